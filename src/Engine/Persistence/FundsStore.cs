@@ -1,0 +1,6 @@
+namespace Downtown.Engine.Persistence;
+
+/// <summary>Saved balance per currency. Placeholder until its layer lands.</summary>
+public sealed class FundsStore
+{
+}

@@ -1,0 +1,6 @@
+namespace Downtown.Engine.Persistence;
+
+/// <summary>Saved int, float and string values. Placeholder until its layer lands.</summary>
+public sealed class Preferences
+{
+}

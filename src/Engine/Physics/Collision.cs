@@ -1,0 +1,6 @@
+namespace Downtown.Engine.Physics;
+
+/// <summary>Placeholder, replaced by the physics layer.</summary>
+public sealed class Collision
+{
+}
