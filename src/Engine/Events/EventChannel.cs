@@ -7,7 +7,7 @@ namespace Downtown.Engine.Events;
 /// </summary>
 public sealed class EventChannel
 {
-    private Action[] _listeners = [];
+    private readonly CallbackList _listeners = new();
 
     public EventChannel(string name)
     {
@@ -16,23 +16,18 @@ public sealed class EventChannel
 
     public string Name { get; }
 
-    public int ListenerCount => _listeners.Length;
+    public int ListenerCount => _listeners.Count;
 
-    public void Register(Action listener) => _listeners = [.. _listeners, listener];
+    public void Register(Action listener) => _listeners.Add(listener);
 
-    public void Unregister(Action listener)
-    {
-        var index = Array.IndexOf(_listeners, listener);
-        if (index < 0) return;
-        _listeners = [.. _listeners[..index], .. _listeners[(index + 1)..]];
-    }
+    /// <summary>Removes the last registration of the listener; nothing happens when it is not registered.</summary>
+    public void Unregister(Action listener) => _listeners.Remove(listener);
 
-    /// <summary>Calls the listeners registered now, in registration order.</summary>
-    public void Raise()
-    {
-        var snapshot = _listeners;
-        foreach (var listener in snapshot) listener();
-    }
+    /// <summary>
+    /// Calls the listeners registered now, in registration order. A listener that throws does not stop the ones
+    /// after it; its exception reaches the caller once all have run.
+    /// </summary>
+    public void Raise() => _listeners.InvokeAll();
 
     public override string ToString() => Name;
 }

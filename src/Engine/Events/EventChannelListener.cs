@@ -6,6 +6,7 @@ namespace Downtown.Engine.Events;
 public sealed class EventChannelListener : Behaviour
 {
     private readonly Action _respond;
+    private EventChannel? _channel;
     private EventChannel? _registeredTo;
 
     public EventChannelListener()
@@ -13,18 +14,33 @@ public sealed class EventChannelListener : Behaviour
         _respond = () => Response.Invoke();
     }
 
-    public EventChannel? Channel { get; set; }
+    /// <summary>The channel answered; changing it while enabled moves the registration to the new channel.</summary>
+    public EventChannel? Channel
+    {
+        get => _channel;
+        set
+        {
+            _channel = value;
+            if (IsActiveAndEnabled) Register();
+        }
+    }
 
     /// <summary>What runs when the channel is raised.</summary>
     public SceneEvent Response { get; } = new();
 
-    protected internal override void OnEnabled()
+    protected internal override void OnEnabled() => Register();
+
+    protected internal override void OnDisabled() => Unregister();
+
+    private void Register()
     {
-        _registeredTo = Channel;
+        if (_registeredTo == _channel) return;
+        Unregister();
+        _registeredTo = _channel;
         _registeredTo?.Register(_respond);
     }
 
-    protected internal override void OnDisabled()
+    private void Unregister()
     {
         _registeredTo?.Unregister(_respond);
         _registeredTo = null;

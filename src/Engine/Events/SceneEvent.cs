@@ -2,29 +2,22 @@ namespace Downtown.Engine.Events;
 
 /// <summary>
 /// An ordered list of callbacks with no arguments, wired in a scene builder and invoked in order.
-/// Listeners added or removed during an invoke take effect from the next invoke.
+/// Listeners added or removed during an invoke take effect from the next invoke. A listener that throws does
+/// not stop the ones after it; its exception reaches the caller once all have run.
 /// </summary>
 public sealed class SceneEvent
 {
-    private Action[] _listeners = [];
+    private readonly CallbackList _listeners = new();
 
-    public int Count => _listeners.Length;
+    public int Count => _listeners.Count;
 
-    public void AddListener(Action listener) => _listeners = [.. _listeners, listener];
+    public void AddListener(Action listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action listener)
-    {
-        var index = Array.IndexOf(_listeners, listener);
-        if (index < 0) return;
-        _listeners = [.. _listeners[..index], .. _listeners[(index + 1)..]];
-    }
+    /// <summary>Removes the last registration of the listener; nothing happens when it is not registered.</summary>
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners() => _listeners = [];
+    public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Calls every listener in the order they were added.</summary>
-    public void Invoke()
-    {
-        var snapshot = _listeners;
-        foreach (var listener in snapshot) listener();
-    }
+    public void Invoke() => _listeners.InvokeAll();
 }

@@ -6,18 +6,16 @@ namespace Downtown.Engine.Routines;
 /// <summary>A timed routine: a sequence of steps separated by <see cref="Wait"/>s, owned by a component.</summary>
 public sealed class Routine
 {
-    // Game time advances in float-sized frame steps; a deadline this close counts as reached.
-    private const double DeadlineSlack = 1e-6;
-
-    private readonly IEnumerator<Wait> _body;
+    private readonly IEnumerator<Wait>? _body;
     private Wait _wait;
     private double _deadline;
     private long _frame;
 
-    internal Routine(Behaviour owner, IEnumerator<Wait> body)
+    internal Routine(Behaviour owner, IEnumerator<Wait>? body)
     {
         Owner = owner;
         _body = body;
+        IsDone = body == null;
     }
 
     public Behaviour Owner { get; }
@@ -31,14 +29,25 @@ public sealed class Routine
     internal bool Tick(GameClock clock)
     {
         if (IsDone) return false;
-        if (!IsWaitOver(clock)) return true;
-        Advance(clock);
+        bool over;
+        try
+        {
+            over = IsWaitOver(clock);
+        }
+        catch (Exception error)
+        {
+            // A condition of Wait.Until that throws ends its routine like a throwing step does.
+            Fail(error);
+            return false;
+        }
+        if (over) Advance(clock);
         return !IsDone;
     }
 
     /// <summary>Runs the routine's next step and records the wait it yields.</summary>
     internal void Advance(GameClock clock)
     {
+        if (IsDone || _body == null) return;
         bool more;
         try
         {
@@ -46,9 +55,7 @@ public sealed class Routine
         }
         catch (Exception error)
         {
-            IsDone = true;
-            Owner.ForgetRoutine(this);
-            Owner.World.ReportFault(Owner, "routine", error);
+            Fail(error);
             return;
         }
         if (!more)
@@ -67,13 +74,20 @@ public sealed class Routine
         };
     }
 
+    private void Fail(Exception error)
+    {
+        IsDone = true;
+        Owner.ForgetRoutine(this);
+        Owner.GameObject.World?.ReportFault(Owner, "a routine", error);
+    }
+
     private bool IsWaitOver(GameClock clock) => _wait.Kind switch
     {
         Wait.WaitKind.NextFrame => clock.FrameCount > _frame,
-        Wait.WaitKind.GameSeconds => clock.Time + DeadlineSlack >= _deadline,
-        Wait.WaitKind.RealSeconds => clock.UnscaledTime + DeadlineSlack >= _deadline,
-        Wait.WaitKind.Until => _wait.Condition!(),
-        Wait.WaitKind.Routine => _wait.Other!.IsDone,
+        Wait.WaitKind.GameSeconds => clock.Time + GameClock.DeadlineSlack >= _deadline,
+        Wait.WaitKind.RealSeconds => clock.UnscaledTime + GameClock.DeadlineSlack >= _deadline,
+        Wait.WaitKind.Until => _wait.Condition == null || _wait.Condition(),
+        Wait.WaitKind.Routine => _wait.Other == null || _wait.Other.IsDone,
         _ => true,
     };
 }

@@ -28,7 +28,7 @@ public readonly struct Wait
 
     internal Routine? Other { get; }
 
-    /// <summary>Goes on in the next frame.</summary>
+    /// <summary>Goes on in the next frame (also what <c>yield return default</c> means).</summary>
     public static Wait NextFrame => new(WaitKind.NextFrame);
 
     /// <summary>Goes on after this many seconds of game time (slowed by the time scale, almost stopped by pause).</summary>
@@ -37,9 +37,9 @@ public readonly struct Wait
     /// <summary>Goes on after this many seconds of real time, whatever the time scale.</summary>
     public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds);
 
-    /// <summary>Goes on in the first frame in which the condition holds (checked once per frame).</summary>
+    /// <summary>Goes on in the first frame in which the condition holds (checked once per frame); a condition that throws ends the routine.</summary>
     public static Wait Until(Func<bool> condition) => new(WaitKind.Until, condition: condition);
 
-    /// <summary>Goes on once another routine has finished.</summary>
-    public static Wait For(Routine routine) => new(WaitKind.Routine, routine: routine);
+    /// <summary>Goes on once another routine has finished (at once for none).</summary>
+    public static Wait For(Routine? routine) => new(WaitKind.Routine, routine: routine);
 }

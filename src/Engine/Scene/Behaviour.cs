@@ -16,6 +16,7 @@ public abstract class Behaviour
 {
     private readonly List<Routine> _routines = [];
     private bool _enabled = true;
+    private bool _routineRefusalLogged;
 
     /// <summary>The object this component is on; set when it is added.</summary>
     public GameObject GameObject { get; private set; } = null!;
@@ -42,6 +43,7 @@ public abstract class Behaviour
     /// <summary>Set after the first failing hook was logged, so a broken component does not flood the log.</summary>
     internal bool FaultLogged { get; set; }
 
+
     /// <summary>The component's own switch. Switching it runs <see cref="OnEnabled"/> or <see cref="OnDisabled"/> at once.</summary>
     public bool Enabled
     {
@@ -57,7 +59,7 @@ public abstract class Behaviour
     /// <summary>Enabled, on an active object, in a world, not destroyed.</summary>
     public bool IsActiveAndEnabled => IsLive;
 
-    /// <summary>Runs once, when the object first becomes active in a world (even with this component disabled).</summary>
+    /// <summary>Runs once, when the object first becomes active in a world (even with this component disabled); not while the object stays inactive.</summary>
     protected internal virtual void OnCreated() { }
 
     /// <summary>Runs each time the component becomes enabled on an active object; the first time right after <see cref="OnCreated"/>.</summary>
@@ -66,7 +68,7 @@ public abstract class Behaviour
     /// <summary>Runs once, at the start of the first frame this component is active, after every OnCreated of its scene.</summary>
     protected internal virtual void OnStarted() { }
 
-    /// <summary>Runs once per physics step (1/50 s of game time by default), before the physics step itself.</summary>
+    /// <summary>Runs once per physics step (1/50 s of game time by default), before the physics step itself; <see cref="GameClock.DeltaTime"/> reads the step's length here.</summary>
     protected internal virtual void OnFixedStep() { }
 
     /// <summary>Runs once per frame while the component is active and started.</summary>
@@ -78,7 +80,7 @@ public abstract class Behaviour
     /// <summary>Runs each time the component stops being active; its routines are stopped just before.</summary>
     protected internal virtual void OnDisabled() { }
 
-    /// <summary>Runs once, at the end of the frame in which the component or its object was destroyed.</summary>
+    /// <summary>Runs once, at the end of the frame in which the component or its object was destroyed (after <see cref="OnDisabled"/> if it was enabled); only if <see cref="OnCreated"/> ran.</summary>
     protected internal virtual void OnDestroyed() { }
 
     /// <summary>A collider of this object started overlapping a trigger, or this trigger started overlapping another collider.</summary>
@@ -93,13 +95,27 @@ public abstract class Behaviour
     /// <summary>A solid collider of this object touched another solid collider; both sides hear of it.</summary>
     protected internal virtual void OnCollided(Collision collision) { }
 
-    /// <summary>Starts a timed routine owned by this component; it runs up to its first wait at once.</summary>
+    /// <summary>
+    /// Starts a timed routine owned by this component; it runs up to its first wait at once. A component that is
+    /// disabled, on an inactive object, or destroyed gets no routine: the call is logged once and the routine
+    /// returned is already done.
+    /// </summary>
     public Routine StartRoutine(IEnumerator<Wait> body)
     {
+        var world = World;
+        if (State == Lifecycle.Destroyed || !Enabled || !GameObject.ActiveInHierarchy || GameObject.IsDestroyed)
+        {
+            if (!_routineRefusalLogged)
+            {
+                _routineRefusalLogged = true;
+                world.Log.Error($"{GetType().Name} on '{GameObject.Name}' cannot start a routine while it is disabled, inactive or destroyed");
+            }
+            return new Routine(this, null);
+        }
         var routine = new Routine(this, body);
         _routines.Add(routine);
-        World.Routines.Add(routine);
-        routine.Advance(World.Clock);
+        world.Routines.Add(routine);
+        routine.Advance(world.Clock);
         return routine;
     }
 
@@ -112,6 +128,7 @@ public abstract class Behaviour
 
     public void StopAllRoutines()
     {
+        if (_routines.Count == 0) return;
         foreach (var routine in _routines) routine.Stop();
         _routines.Clear();
     }

@@ -128,9 +128,10 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -140,8 +141,15 @@ public sealed class GameObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
-        CollectInChildren(results, includeInactive);
+        GetComponentsInChildren(results, includeInactive);
         return results;
+    }
+
+    /// <summary>Adds every component of type T on this object and below it to <paramref name="results"/>, depth first.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        CollectInChildren(results, includeInactive);
     }
 
     /// <summary>The first component of type T on this object or an ancestor.</summary>
@@ -169,23 +177,18 @@ public sealed class GameObject
 
     internal void RemoveDestroyedComponent(Behaviour component) => _components.Remove(component);
 
-    internal void OnParentChanged(GameObject? previousParent)
+    internal void OnParentChanged()
     {
         var parentWorld = Transform.Parent?.GameObject.World;
-        if (World == null && parentWorld != null)
-        {
-            parentWorld.Spawn(this);
-        }
-        else if (World != null)
-        {
-            World.OnReparented(this, previousParent);
-        }
+        if (World == null && parentWorld != null) parentWorld.Spawn(this);
+        else World?.OnReparented(this);
     }
 
     private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         if (!includeInactive && !_activeSelf) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(results, includeInactive);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(results, includeInactive);
     }
 }

@@ -12,6 +12,8 @@ public static class MathEx
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
+    private const double Rad2DegExact = 180.0 / Math.PI;
+
     /// <summary>Default tolerance of the approximate comparisons.</summary>
     public const float Tolerance = 1e-4f;
 
@@ -21,26 +23,31 @@ public static class MathEx
     public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));
 
     /// <summary>The Euler angles (degrees, each in [0, 360)) of a rotation, inverse of <see cref="FromEuler(Vector3)"/>.</summary>
-    public static Vector3 ToEuler(Quaternion q)
+    public static Vector3 ToEuler(Quaternion rotation)
     {
-        q = Quaternion.Normalize(q);
-        // Rotation matrix terms for the yaw (Y), pitch (X), roll (Z) order.
-        var sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
-        float pitch, yaw, roll;
-        if (MathF.Abs(sinPitch) >= 0.99999f)
+        // Double precision: near a pitch of ±90° the float terms lose the yaw and roll they carry.
+        double x = rotation.X, y = rotation.Y, z = rotation.Z, w = rotation.W;
+        var length = Math.Sqrt(x * x + y * y + z * z + w * w);
+        if (length < 1e-12 || double.IsNaN(length)) return Vector3.Zero;
+        x /= length; y /= length; z /= length; w /= length;
+        // Terms of the rotation matrix R = Ry(yaw) · Rx(pitch) · Rz(roll): R12 = −sin pitch, R02/R22 give yaw, R10/R11 roll.
+        var sinPitch = 2 * (w * x - y * z);
+        double pitch, yaw, roll;
+        if (Math.Abs(sinPitch) >= 1 - 1e-9)
         {
-            // Gimbal lock: fold roll into yaw.
-            pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);
-            yaw = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
-            roll = 0f;
+            // Gimbal lock: only yaw ∓ roll is defined, so the roll is folded into the yaw.
+            pitch = Math.CopySign(Math.PI / 2, sinPitch);
+            yaw = Math.Atan2(-2 * (x * z - w * y), 1 - 2 * (y * y + z * z));
+            roll = 0;
         }
         else
         {
-            pitch = MathF.Asin(sinPitch);
-            yaw = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            roll = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            pitch = Math.Asin(sinPitch);
+            yaw = Math.Atan2(2 * (x * z + w * y), 1 - 2 * (x * x + y * y));
+            roll = Math.Atan2(2 * (x * y + w * z), 1 - 2 * (x * x + z * z));
         }
-        return new Vector3(WrapDegrees(pitch * Rad2Deg), WrapDegrees(yaw * Rad2Deg), WrapDegrees(roll * Rad2Deg));
+        return new Vector3(WrapDegrees((float)(pitch * Rad2DegExact)), WrapDegrees((float)(yaw * Rad2DegExact)),
+            WrapDegrees((float)(roll * Rad2DegExact)));
     }
 
     /// <summary>An angle in degrees folded into [0, 360).</summary>
@@ -79,11 +86,13 @@ public static class MathEx
         return Quaternion.Slerp(from, to, maxDegrees / angle);
     }
 
-    /// <summary>Angle in degrees between two rotations.</summary>
+    /// <summary>Angle in degrees between two rotations (the shorter way round).</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return 2f * MathF.Acos(dot) * Rad2Deg;
+        // From the relative rotation with atan2: acos of a dot product near 1 cannot tell small angles apart.
+        var relative = Quaternion.Conjugate(Quaternion.Normalize(a)) * Quaternion.Normalize(b);
+        var sine = new Vector3(relative.X, relative.Y, relative.Z).Length();
+        return 2f * MathF.Atan2(sine, MathF.Abs(relative.W)) * Rad2Deg;
     }
 
     /// <summary>Angle in degrees between two directions.</summary>
@@ -120,9 +129,17 @@ public static class MathEx
     public static bool Approximately(Vector3 a, Vector3 b, float tolerance = Tolerance) =>
         Vector3.DistanceSquared(a, b) <= tolerance * tolerance;
 
-    /// <summary>True when two rotations turn things the same way (q and −q count as equal).</summary>
-    public static bool Approximately(Quaternion a, Quaternion b, float tolerance = Tolerance) =>
-        1f - MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))) <= tolerance;
+    /// <summary>
+    /// True when two rotations turn things the same way (q and −q count as equal): their unit quaternions lie
+    /// within <paramref name="tolerance"/> of each other, which for small angles is half the angle in radians.
+    /// </summary>
+    public static bool Approximately(Quaternion a, Quaternion b, float tolerance = Tolerance)
+    {
+        a = Quaternion.Normalize(a);
+        b = Quaternion.Normalize(b);
+        if (Quaternion.Dot(a, b) < 0) b = Quaternion.Negate(b);
+        return (a - b).LengthSquared() <= tolerance * tolerance;
+    }
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 

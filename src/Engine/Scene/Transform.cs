@@ -42,10 +42,11 @@ public sealed class Transform
         set { _localPosition = value; MarkDirty(); }
     }
 
+    /// <summary>Local rotation; stored normalized, and a zero or non-finite quaternion counts as no rotation.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Normalized(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale
@@ -85,6 +86,9 @@ public sealed class Transform
         set => Rotation = MathEx.FromEuler(value);
     }
 
+    /// <summary>World scale as the product of the local scales up the chain (exact while no rotation mixes unequal scales).</summary>
+    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -102,19 +106,25 @@ public sealed class Transform
         {
             if (p == this) throw new InvalidOperationException($"'{GameObject.Name}' cannot become its own descendant");
         }
+        var world = GameObject.World;
+        if (world != null && parent?.GameObject.World is { } parentWorld && parentWorld != world)
+        {
+            throw new InvalidOperationException($"'{GameObject.Name}' cannot move under '{parent.GameObject.Name}' of another world");
+        }
         var position = Position;
         var rotation = Rotation;
-        var previous = Parent;
-        previous?._children.Remove(this);
+        var scale = LossyScale;
+        Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
         if (keepWorldPose)
         {
             _localPosition = parent == null ? position : parent.InverseTransformPoint(position);
-            _localRotation = parent == null ? rotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+            _localRotation = parent == null ? rotation : Normalized(Quaternion.Inverse(parent.Rotation) * rotation);
+            _localScale = parent == null ? scale : Divide(scale, parent.LossyScale);
         }
         MarkDirty();
-        GameObject.OnParentChanged(previous?.GameObject);
+        GameObject.OnParentChanged();
     }
 
     /// <summary>Leaves the parent's child list without any notification; for an object being destroyed.</summary>
@@ -184,6 +194,18 @@ public sealed class Transform
         return false;
     }
 
+    private static Quaternion Normalized(Quaternion q)
+    {
+        var length = q.Length();
+        return length > 1e-12f && float.IsFinite(length) ? Quaternion.Normalize(q) : Quaternion.Identity;
+    }
+
+    // A parent scaled to zero on an axis leaves the child's own scale on that axis as it was.
+    private static Vector3 Divide(Vector3 scale, Vector3 by) => new(
+        MathF.Abs(by.X) > 1e-12f ? scale.X / by.X : scale.X,
+        MathF.Abs(by.Y) > 1e-12f ? scale.Y / by.Y : scale.Y,
+        MathF.Abs(by.Z) > 1e-12f ? scale.Z / by.Z : scale.Z);
+
     private void MarkDirty()
     {
         if (_dirty) return;
@@ -204,7 +226,7 @@ public sealed class Transform
         else
         {
             _localToWorld = local * Parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            _worldRotation = Normalized(Parent.Rotation * _localRotation);
         }
         _dirty = false;
     }

@@ -2,7 +2,7 @@ namespace Downtown.Engine.Time;
 
 /// <summary>
 /// The one clock of a world. The host feeds it the real length of each frame (the desktop measures it,
-/// headless runs and tests pass fixed steps); everything else reads game time from here.
+/// headless runs and tests pass fixed steps through <see cref="ManualClock"/>); everything else reads game time from here.
 /// </summary>
 public sealed class GameClock
 {
@@ -15,7 +15,13 @@ public sealed class GameClock
     /// <summary>Most fixed steps run in one frame; a longer stall drops the rest instead of spiralling.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
+    // Game time is a sum of float-sized frame steps; a deadline this close counts as reached.
+    internal const double DeadlineSlack = 1e-6;
+
     private float _accumulator;
+    private float _frameDelta;
+    private float _timeScale = 1f;
+    private float _fixedStep = DefaultFixedStep;
 
     /// <summary>Game seconds since start: the sum of scaled frame times.</summary>
     public double Time { get; private set; }
@@ -23,19 +29,34 @@ public sealed class GameClock
     /// <summary>Real seconds since start, not affected by the time scale.</summary>
     public double UnscaledTime { get; private set; }
 
-    /// <summary>Game seconds that the current frame covers.</summary>
-    public float DeltaTime { get; private set; }
+    /// <summary>Game seconds that the current frame covers; inside a fixed step, the fixed step's length.</summary>
+    public float DeltaTime => InFixedStep ? _fixedStep : _frameDelta;
 
     /// <summary>Real seconds that the current frame covers.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
-    /// <summary>Multiplies real time into game time; 1 is normal speed.</summary>
-    public float TimeScale { get; set; } = 1f;
+    /// <summary>Multiplies real time into game time; 1 is normal speed. A negative or non-finite scale counts as 0.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) && value > 0 ? value : 0f;
+    }
 
-    /// <summary>Game seconds of one physics step.</summary>
-    public float FixedStep { get; set; } = DefaultFixedStep;
+    /// <summary>Game seconds of one physics step; must be positive.</summary>
+    public float FixedStep
+    {
+        get => _fixedStep;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0) throw new ArgumentOutOfRangeException(nameof(value), value, "a fixed step must be a positive number of seconds");
+            _fixedStep = value;
+        }
+    }
 
-    /// <summary>Frames completed since start.</summary>
+    /// <summary>True while the world runs the fixed steps of a frame.</summary>
+    public bool InFixedStep { get; private set; }
+
+    /// <summary>Frames begun since start; during a frame, that frame's number (the first frame is 1).</summary>
     public long FrameCount { get; private set; }
 
     /// <summary>Frame rate the host aims for when windowed; set from the settings asset.</summary>
@@ -44,15 +65,16 @@ public sealed class GameClock
     /// <summary>Starts a new frame that lasted <paramref name="realSeconds"/> and returns how many fixed steps it owes.</summary>
     public int BeginFrame(float realSeconds)
     {
-        if (realSeconds < 0 || float.IsNaN(realSeconds)) realSeconds = 0;
+        if (!float.IsFinite(realSeconds) || realSeconds < 0) realSeconds = 0;
         UnscaledDeltaTime = realSeconds;
-        DeltaTime = realSeconds * Math.Max(0f, TimeScale);
+        _frameDelta = realSeconds * _timeScale;
         UnscaledTime += realSeconds;
-        Time += DeltaTime;
+        Time += _frameDelta;
         FrameCount++;
 
-        _accumulator += DeltaTime;
-        var steps = (int)(_accumulator / FixedStep);
+        _accumulator += _frameDelta;
+        // A hair of slack so that frames summing to exactly one step are not a step short through rounding.
+        var steps = (int)((_accumulator + _fixedStep * 1e-4f) / _fixedStep);
         if (steps > MaxFixedStepsPerFrame)
         {
             steps = MaxFixedStepsPerFrame;
@@ -60,8 +82,12 @@ public sealed class GameClock
         }
         else
         {
-            _accumulator -= steps * FixedStep;
+            _accumulator = MathF.Max(0f, _accumulator - steps * _fixedStep);
         }
         return steps;
     }
+
+    internal void BeginFixedStep() => InFixedStep = true;
+
+    internal void EndFixedStep() => InFixedStep = false;
 }

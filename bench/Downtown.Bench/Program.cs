@@ -1,0 +1,8 @@
+using BenchmarkDotNet.Running;
+using Downtown.Bench.Frame;
+
+// `dotnet run -c Release --project bench/Downtown.Bench -- frame` runs the whole-frame benchmark (under
+// xvfb-run for its windowed half); any other arguments go to BenchmarkDotNet.
+if (args is ["frame", ..]) return FrameBenchmark.Run(args[1..]);
+BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;
