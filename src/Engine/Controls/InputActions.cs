@@ -1,0 +1,39 @@
+namespace Downtown.Engine.Controls;
+
+/// <summary>The named actions of the key map, with their default keys, in the order the key map lists them.</summary>
+public static class InputActions
+{
+    public const string Forward = "Forward";
+    public const string Back = "Back";
+    public const string Left = "Left";
+    public const string Right = "Right";
+    public const string Jump = "Jump";
+    public const string Run = "Run";
+    public const string Attack = "Attack";
+    public const string Shoot = "Shoot";
+    public const string EnterVehicle = "Enter vehicle";
+    public const string SlowMotion = "Slow motion";
+    public const string Pause = "Pause";
+    public const string LockOn = "Lock on";
+    public const string Camera = "Camera";
+    public const string Handbrake = "Handbrake";
+
+    /// <summary>Every action and its default key; no two share a key.</summary>
+    public static IReadOnlyList<(string Action, Key Key)> Defaults { get; } =
+    [
+        (Forward, Key.W),
+        (Back, Key.S),
+        (Left, Key.A),
+        (Right, Key.D),
+        (Jump, Key.Space),
+        (Run, Key.Shift),
+        (Attack, Key.MouseLeft),
+        (Shoot, Key.MouseRight),
+        (EnterVehicle, Key.F),
+        (SlowMotion, Key.Q),
+        (Pause, Key.Escape),
+        (LockOn, Key.Tab),
+        (Camera, Key.C),
+        (Handbrake, Key.X),
+    ];
+}

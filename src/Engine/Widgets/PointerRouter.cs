@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace Downtown.Engine.Widgets;
+
+/// <summary>
+/// Follows one pointer: what it went down on, and what that means on release. A button is pressed when the
+/// pointer goes down and comes up on it while it stays pressable; a slider follows the pointer while it is held.
+/// </summary>
+internal sealed class PointerRouter
+{
+    private readonly WidgetSystem _widgets;
+    private Button? _pressed;
+    private Slider? _dragged;
+
+    public PointerRouter(WidgetSystem widgets)
+    {
+        _widgets = widgets;
+    }
+
+    public bool Down(Vector2 point)
+    {
+        Release();
+        switch (TargetAt(point))
+        {
+            case Button { IsPressable: true } button:
+                _pressed = button;
+                button.IsHeld = true;
+                return true;
+            case Slider { Interactable: true } slider:
+                _dragged = slider;
+                slider.IsDragging = true;
+                slider.DragTo(point);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public void Drag(Vector2 point)
+    {
+        if (_dragged == null) return;
+        _widgets.Relayout();
+        _dragged.DragTo(point);
+    }
+
+    public void Up(Vector2 point)
+    {
+        var pressed = _pressed;
+        if (_dragged != null) Drag(point);
+        Release();
+        if (pressed != null && TargetAt(point) == pressed) pressed.Press();
+    }
+
+    /// <summary>A widget that was switched off lets go of the pointer.</summary>
+    public void Forget(Widget widget)
+    {
+        if (widget == _pressed || widget == _dragged) Release();
+    }
+
+    private void Release()
+    {
+        if (_pressed != null) _pressed.IsHeld = false;
+        if (_dragged != null) _dragged.IsDragging = false;
+        _pressed = null;
+        _dragged = null;
+    }
+
+    // The pointer belongs to the nearest button or slider at or above the top-most widget under it, so an icon
+    // or a label on a button still presses the button.
+    private Widget? TargetAt(Vector2 point)
+    {
+        var hit = _widgets.HitTest(point);
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            var owner = t.GameObject;
+            foreach (var component in owner.Components)
+            {
+                if (component is (Button or Slider) and { IsActiveAndEnabled: true }) return (Widget)component;
+            }
+            if (owner.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Downtown.Engine.Scene;
+using Downtown.Engine.Widgets;
+
+namespace Downtown.Engine.Tests.Widgets;
+
+/// <summary>A world with canvases of buttons, built the way scene builders build screens.</summary>
+internal sealed class WidgetScene
+{
+    public WidgetScene()
+    {
+        World = new World(EngineServices.CreateDetached());
+        Log = [];
+        World.Log.AttachListener(Log.Add);
+    }
+
+    public World World { get; }
+
+    public List<string> Log { get; }
+
+    public WidgetSystem Widgets => World.System<WidgetSystem>();
+
+    /// <summary>Names of the buttons pressed, in order.</summary>
+    public List<string> Pressed { get; } = [];
+
+    public GameObject AddCanvas(string name, int sortingOrder = 0)
+    {
+        var root = new GameObject(name);
+        root.AddComponent(new Canvas { SortingOrder = sortingOrder });
+        World.Spawn(root);
+        return root;
+    }
+
+    /// <summary>A button named after its operation, with a text child holding its label, centred on an anchor.</summary>
+    public Button AddButton(GameObject parent, string name, string label, Vector2? anchor = null, Vector2? size = null, Vector2 position = default)
+    {
+        var o = new GameObject(name, parent.Transform);
+        o.AddComponent(new RectTransform()).Place(anchor ?? new Vector2(0.5f, 0.5f), size ?? new Vector2(200, 80), position);
+        var button = o.AddComponent(new Button());
+        button.OnPress.AddListener(() => Pressed.Add(name));
+        var caption = new GameObject(name + " label", o.Transform);
+        caption.AddComponent(new RectTransform()).Stretch();
+        caption.AddComponent(new Text { Content = label });
+        return button;
+    }
+
+    public Panel AddPanel(GameObject parent, string name)
+    {
+        var o = new GameObject(name, parent.Transform);
+        o.AddComponent(new RectTransform()).Stretch();
+        return o.AddComponent(new Panel());
+    }
+
+    public Slider AddSlider(GameObject parent, string name, float min, float max, Vector2 size)
+    {
+        var o = new GameObject(name, parent.Transform);
+        o.AddComponent(new RectTransform()).Place(new Vector2(0.5f, 0.5f), size);
+        return o.AddComponent(new Slider { MinValue = min, MaxValue = max });
+    }
+
+    public void Frame() => World.Step(1f / 60);
+}
