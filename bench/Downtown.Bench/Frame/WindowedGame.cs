@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Downtown.Bench.Frame;
+
+/// <summary>
+/// The game's own windowed frame: the Release build of the desktop program in the "Game" scene on the current
+/// display, with <c>--stats</c>; its log gives the frame rate, the work per frame (before the frame-rate wait),
+/// what the last frame drew, and the time from process start to the first frame.
+/// </summary>
+internal static partial class WindowedGame
+{
+    private const int Seconds = 12;
+
+    /// <summary>Builds the desktop program in Release if needed and runs it; null with a reason when it could not.</summary>
+    public static WindowedResult? Measure(out string problem)
+    {
+        problem = "";
+        var root = RepositoryRoot();
+        if (root == null)
+        {
+            problem = "repository root (Downtown.sln) not found above the benchmark";
+            return null;
+        }
+        var build = Run("dotnet", ["build", Path.Combine(root, "src", "Desktop"), "-c", "Release", "--nologo", "-v", "q"], TimeSpan.FromMinutes(5));
+        if (build != 0)
+        {
+            problem = "the desktop program did not build";
+            return null;
+        }
+        var program = Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0", "Downtown.Desktop.dll");
+        var data = Directory.CreateTempSubdirectory("downtown-bench-window-").FullName;
+        try
+        {
+            var exit = Run("dotnet", [program, "--scene", "Game", "--seconds", Seconds.ToString(CultureInfo.InvariantCulture), "--stats", "--data-dir", data], TimeSpan.FromSeconds(Seconds + 60));
+            var log = File.ReadAllLines(Path.Combine(data, "logs", "latest.log"));
+            var result = Parse(log);
+            if (exit != 0 || result == null) problem = $"the windowed run ended with {exit} and no frame stats";
+            return exit == 0 ? result : null;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static WindowedResult? Parse(string[] log)
+    {
+        double? firstFrame = null;
+        Match? window = null;
+        foreach (var line in log)
+        {
+            var first = FirstFrameLine().Match(line);
+            if (first.Success) firstFrame = Number(first, "s");
+            var stats = RecentStatsLine().Match(line);
+            if (stats.Success) window = stats;
+        }
+        if (window == null) return null;
+        return new WindowedResult(
+            Fps: Number(window, "fps"),
+            FrameMean: Number(window, "mean") / 1000,
+            WorkMean: Number(window, "work") / 1000,
+            WorkP99: Number(window, "workp99") / 1000,
+            DrawCalls: (int)Number(window, "calls"),
+            Meshes: (int)Number(window, "meshes"),
+            Instances: (int)Number(window, "instances"),
+            FirstFrameSeconds: firstFrame);
+    }
+
+    private static double Number(Match match, string group) => double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
+
+    private static string? RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Downtown.sln"))) return folder.FullName;
+        }
+        return null;
+    }
+
+    private static int Run(string file, string[] args, TimeSpan limit)
+    {
+        var start = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (process.WaitForExit(limit)) return process.ExitCode;
+        process.Kill(entireProcessTree: true);
+        return -1;
+    }
+
+    [GeneratedRegex(@"First frame drawn (?<s>[\d.]+) s after start")]
+    private static partial Regex FirstFrameLine();
+
+    [GeneratedRegex(@"Frame stats \(last [\d.]+ s\): \d+ frames, (?<fps>[\d.]+) fps, mean (?<mean>[\d.]+) ms, p99 [\d.]+ ms; work mean (?<work>[\d.]+) ms, p99 (?<workp99>[\d.]+) ms; last frame (?<calls>\d+) draw calls, (?<meshes>\d+) meshes, (?<instances>\d+) instanced")]
+    private static partial Regex RecentStatsLine();
+}
+
+/// <summary>What the game's windowed run reported for its last steady five seconds.</summary>
+internal sealed record WindowedResult(double Fps, double FrameMean, double WorkMean, double WorkP99, int DrawCalls, int Meshes, int Instances, double? FirstFrameSeconds)
+{
+    /// <summary>Objects the frame drew: merged meshes plus instanced renderers.</summary>
+    public int Objects => Meshes + Instances;
+}

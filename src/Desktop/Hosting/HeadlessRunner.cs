@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Downtown.Desktop.Cli;
+using Downtown.Desktop.Scripting;
+using Downtown.Engine.Audio;
+using Downtown.Engine.Controls;
+using Downtown.Engine.Scene;
+
+namespace Downtown.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game with no window and no sound: fixed 1/60 s frames as fast as the machine goes. Outside work
+/// takes no game time: before each frame it waits (in wall time, up to each request's own timeout) for the
+/// downloads in flight, so a run with the same script, seed and server gives the same log every time.
+/// Script times and <c>--seconds</c> are seconds of this frame clock.
+/// </summary>
+internal sealed class HeadlessRunner : IScriptTarget
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly GameHost _host;
+    private readonly ScriptPlayer _script;
+    private readonly FrameStats _stats = new();
+
+    private HeadlessRunner(GameHost host)
+    {
+        _host = host;
+        _script = new ScriptPlayer(host.Options.Script, this, host.Log.Info);
+    }
+
+    public static int Run(LaunchOptions options, IReadOnlyList<SceneDefinition> buildList)
+    {
+        using var host = GameHost.Start(options, buildList, static _ => new NullAudioBackend());
+        var runner = new HeadlessRunner(host);
+        runner.Loop();
+        runner.Finish();
+        return 0;
+    }
+
+    void IScriptTarget.SetKey(Key key, bool down) => _host.ScriptKeys.Set(key, down);
+
+    bool IScriptTarget.Click(string labelOrName) => _host.Click(labelOrName);
+
+    void IScriptTarget.SaveScreenshot(string file) => _host.Log.Info($"Screenshot {file} not taken: a headless run draws no frames");
+
+    void IScriptTarget.DumpState(string file) => _host.DumpState(file);
+
+    private void Loop()
+    {
+        var clock = _host.Clock;
+        var world = _host.World;
+        var downloadWait = _host.Downloads.Settings.Timeout + TimeSpan.FromSeconds(1);
+        var watch = new Stopwatch();
+        while (!ShouldStop())
+        {
+            watch.Restart();
+            _host.Downloads.WaitForPending(downloadWait);
+            _host.Input.BeginFrame();
+            _script.Advance(clock.UnscaledTime);
+            _host.ScriptKeys.Feed(_host.Input, null);
+            world.Step(FrameSeconds);
+            _host.Audio.Update();
+            _stats.Record(watch.Elapsed.TotalSeconds);
+        }
+    }
+
+    private bool ShouldStop()
+    {
+        if (_host.Application.QuitRequested) return true;
+        // The host's own frame clock, not the scaled game time: a paused game still ends on time.
+        return _host.Options.Seconds is { } seconds && _host.Clock.UnscaledTime + 1e-9 >= seconds;
+    }
+
+    private void Finish()
+    {
+        var options = _host.Options;
+        if (options.ScreenshotFile is { } screenshot) _host.Log.Info($"Screenshot {screenshot} not taken: a headless run draws no frames");
+        if (options.DumpStateFile is { } dump) _host.DumpState(dump);
+        if (options.Stats) _host.Log.Info(_stats.WholeRunLine());
+        _host.Log.Info($"Downtown quitting after {_host.Clock.FrameCount} frames");
+    }
+}

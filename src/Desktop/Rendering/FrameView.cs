@@ -1,0 +1,29 @@
+using Downtown.Engine.Scene;
+using Downtown.Engine.Widgets;
+
+namespace Downtown.Desktop.Rendering;
+
+/// <summary>Everything drawn in a frame: the 3D scene from the active camera, then the widgets on top in one pass.</summary>
+internal sealed class FrameView(string? contentFolder) : IDisposable
+{
+    private readonly SceneRenderer _scene = new();
+    private readonly WidgetPainter _widgets = new(contentFolder);
+
+    public bool HasLighting => _scene.HasLighting;
+
+    public RenderStats LastFrame => _scene.LastFrame;
+
+    /// <summary>Draws inside a raylib drawing pass; the widgets must have been laid out for this size.</summary>
+    public void Draw(World world, WidgetSystem widgets, int width, int height)
+    {
+        _scene.Draw(world, width, height);
+        widgets.Layout(width, height);
+        _widgets.Draw(widgets);
+    }
+
+    public void Dispose()
+    {
+        _widgets.Dispose();
+        _scene.Dispose();
+    }
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Downtown.Engine.Rendering;
+using Downtown.Engine.Scene;
+using Raylib_cs;
+using EngineCamera = Downtown.Engine.Rendering.Camera;
+using EngineMesh = Downtown.Engine.Rendering.Mesh;
+
+namespace Downtown.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's <see cref="RenderScene"/> from its active camera. Code-built meshes are uploaded once
+/// (cached by reference) and drawn with one call each; primitive renderers are gathered per (shape, colour)
+/// and drawn instanced; everything is culled against the view volume first. Must run inside a raylib drawing pass.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Rgba NoCameraSky = new(40, 44, 52);
+    private static readonly PrimitiveShape[] Shapes = Enum.GetValues<PrimitiveShape>();
+
+    private readonly LitShader _shader = new();
+    private readonly GpuMesh[] _primitives;
+    private readonly float[] _primitiveRadius;
+    private readonly Dictionary<EngineMesh, GpuMesh> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(PrimitiveShape, Rgba), InstanceBatch> _batchByKey = [];
+    private readonly List<InstanceBatch> _batches = [];
+
+    public SceneRenderer()
+    {
+        _primitives = new GpuMesh[Shapes.Length];
+        _primitiveRadius = new float[Shapes.Length];
+        foreach (var shape in Shapes)
+        {
+            var mesh = PrimitiveMeshes.Create(shape);
+            _primitives[(int)shape] = GpuMesh.Upload(mesh);
+            // Bounding sphere about the origin, which the instance matrix places.
+            _primitiveRadius[(int)shape] = mesh.Positions.Max(static p => p.Length());
+        }
+    }
+
+    /// <summary>True when the lighting shader compiled; otherwise raylib's plain shader stands in.</summary>
+    public bool HasLighting => _shader.IsReady;
+
+    /// <summary>What the last <see cref="Draw"/> did.</summary>
+    public RenderStats LastFrame { get; private set; }
+
+    /// <summary>Clears the screen to the camera's sky and draws the scene at this size in pixels.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        var scene = world.System<RenderScene>();
+        var camera = scene.ActiveCamera;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(ToColor(NoCameraSky));
+            LastFrame = default;
+            return;
+        }
+        Raylib.ClearBackground(ToColor(camera.ClearColor));
+        var view = ViewOf(camera, width, height, out var eye);
+        var frustum = new Frustum(view.ViewProjection);
+        _shader.SetScene(LightingOf(scene.Sun, camera, eye));
+
+        Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
+        Raylib.BeginMode3D(view.RaylibCamera);
+        var stats = new RenderStats();
+        foreach (var batch in _batches) batch.Clear();
+        var renderers = scene.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.Visible) continue;
+            var model = renderer.Transform.LocalToWorld;
+            var scale = MaxScale(model);
+            if (renderer.Mesh is { } mesh)
+            {
+                var gpu = Upload(mesh);
+                if (!frustum.Intersects(Vector3.Transform(gpu.LocalCentre, model), gpu.LocalRadius * scale))
+                {
+                    stats.Culled++;
+                    continue;
+                }
+                DrawMesh(gpu, renderer.Color, Matrix4x4.Transpose(model), ref stats);
+                continue;
+            }
+            if (!frustum.Intersects(model.Translation, _primitiveRadius[(int)renderer.Shape] * scale))
+            {
+                stats.Culled++;
+                continue;
+            }
+            BatchFor(renderer.Shape, renderer.Color).Add(Matrix4x4.Transpose(model));
+        }
+        DrawBatches(opaque: true, ref stats);
+        DrawBatches(opaque: false, ref stats);
+        Raylib.EndMode3D();
+        LastFrame = stats;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _uploaded.Values) mesh.Dispose();
+        foreach (var mesh in _primitives) mesh.Dispose();
+        _uploaded.Clear();
+        _shader.Dispose();
+    }
+
+    private void DrawMesh(GpuMesh gpu, Rgba color, Matrix4x4 raylibModel, ref RenderStats stats)
+    {
+        LitShader.Tint(_shader.Plain, ToColor(color));
+        foreach (var chunk in gpu.Chunks)
+        {
+            Raylib.DrawMesh(chunk, _shader.Plain, raylibModel);
+            stats.DrawCalls++;
+        }
+        stats.Meshes++;
+    }
+
+    private void DrawBatches(bool opaque, ref RenderStats stats)
+    {
+        foreach (var batch in _batches)
+        {
+            if (batch.Count == 0 || (batch.Color.A == 255) != opaque) continue;
+            LitShader.Tint(_shader.Instanced, ToColor(batch.Color));
+            var mesh = _primitives[(int)batch.Shape];
+            foreach (var chunk in mesh.Chunks) Raylib.DrawMeshInstanced(chunk, _shader.Instanced, batch.Matrices, batch.Count);
+            stats.DrawCalls += mesh.Chunks.Count;
+            stats.Instances += batch.Count;
+        }
+    }
+
+    private GpuMesh Upload(EngineMesh mesh)
+    {
+        if (!_uploaded.TryGetValue(mesh, out var gpu))
+        {
+            gpu = GpuMesh.Upload(mesh);
+            _uploaded.Add(mesh, gpu);
+        }
+        return gpu;
+    }
+
+    private InstanceBatch BatchFor(PrimitiveShape shape, Rgba color)
+    {
+        if (!_batchByKey.TryGetValue((shape, color), out var batch))
+        {
+            batch = new InstanceBatch(shape, color);
+            _batchByKey.Add((shape, color), batch);
+            _batches.Add(batch);
+        }
+        return batch;
+    }
+
+    private static CameraView ViewOf(EngineCamera camera, int width, int height, out Vector3 eye)
+    {
+        var transform = camera.Transform;
+        eye = transform.Position;
+        var forward = transform.Forward;
+        var up = transform.Up;
+        var aspect = height > 0 ? (float)width / height : 16f / 9f;
+        var fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
+        var near = Math.Max(camera.NearPlane, 0.001f);
+        var far = Math.Max(camera.FarPlane, near * 2);
+        var viewMatrix = Matrix4x4.CreateLookAt(eye, eye + forward, up);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, aspect, near, far);
+        var raylibCamera = new Camera3D(eye, eye + forward, up, fov, CameraProjection.Perspective);
+        return new CameraView(raylibCamera, viewMatrix * projection);
+    }
+
+    private static SceneLighting LightingOf(Light? sun, EngineCamera camera, Vector3 eye)
+    {
+        var sky = camera.ClearColor;
+        var fog = new Vector3(sky.R, sky.G, sky.B) / 255f;
+        var fogRange = new Vector2(camera.FarPlane * 0.55f, camera.FarPlane);
+        if (sun == null)
+        {
+            // No light in the scene: a soft light from above keeps shapes readable.
+            return new SceneLighting(Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)), new Vector3(0.6f), 0.45f, eye, fog, fogRange);
+        }
+        var direction = sun.Transform.Forward;
+        if (direction.LengthSquared() < 1e-8f) direction = -Vector3.UnitY;
+        var color = new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) / 255f * sun.Intensity;
+        return new SceneLighting(Vector3.Normalize(direction), color, sun.Ambient, eye, fog, fogRange);
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    private readonly record struct CameraView(Camera3D RaylibCamera, Matrix4x4 ViewProjection);
+}

@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Text;
+using Downtown.Engine.Controls;
+
+namespace Downtown.Desktop.Scripting;
+
+/// <summary>
+/// Reads input scripts, one command a line:
+/// <c>at &lt;seconds&gt; press|hold &lt;key&gt; [for &lt;seconds&gt;]</c>, <c>at &lt;seconds&gt; click "&lt;label or name&gt;"</c>,
+/// <c>at &lt;seconds&gt; screenshot &lt;file&gt;</c>, <c>at &lt;seconds&gt; dump &lt;file&gt;</c>; <c>#</c> starts a comment.
+/// Text in double quotes is one word (<c>\"</c> and <c>\\</c> escape inside it).
+/// </summary>
+public static class ScriptParser
+{
+    /// <summary>Reads a script file; a missing file or a malformed line throws <see cref="ScriptSyntaxException"/>.</summary>
+    public static InputScript ParseFile(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ScriptSyntaxException(path, 0, $"cannot read the script: {error.Message}");
+        }
+        return Parse(text, path);
+    }
+
+    /// <summary>Parses script text; <paramref name="source"/> names it in error messages.</summary>
+    public static InputScript Parse(string text, string source = "script")
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var number = i + 1;
+            List<string> words;
+            try
+            {
+                words = Tokenize(lines[i]);
+            }
+            catch (FormatException error)
+            {
+                throw new ScriptSyntaxException(source, number, error.Message);
+            }
+            if (words.Count == 0) continue;
+            commands.Add(ParseLine(words, number, source));
+        }
+        return new InputScript(commands, source);
+    }
+
+    private static ScriptCommand ParseLine(List<string> words, int line, string source)
+    {
+        ScriptSyntaxException Fail(string problem) => new(source, line, problem);
+
+        if (words[0] != "at") throw Fail($"expected 'at <seconds>' at the start, got '{words[0]}'");
+        if (words.Count < 3) throw Fail("expected 'at <seconds> <press|hold|click|screenshot|dump> ...'");
+        if (!TryReadSeconds(words[1], allowZero: true, out var at)) throw Fail($"'{words[1]}' is not a time in seconds (a number ≥ 0)");
+        var verb = words[2];
+        var rest = words.Count - 3;
+        switch (verb)
+        {
+            case "press":
+            case "hold":
+                if (rest != 1 && rest != 3) throw Fail($"expected '{verb} <key> [for <seconds>]'");
+                var key = ReadKey(words[3]) ?? throw Fail($"'{words[3]}' is not a key name (names are those of the Key list, such as W, Space, Shift, Digit1, MouseLeft)");
+                double? duration = null;
+                if (rest == 3)
+                {
+                    if (words[4] != "for") throw Fail($"expected 'for <seconds>' after the key, got '{words[4]}'");
+                    if (!TryReadSeconds(words[5], allowZero: false, out var length)) throw Fail($"'{words[5]}' is not a duration in seconds (a number > 0)");
+                    duration = length;
+                }
+                return new KeyCommand(at, line, key, verb == "hold", duration);
+            case "click":
+                if (rest != 1 || words[3].Length == 0) throw Fail("expected 'click \"<button label or name>\"'");
+                return new ClickCommand(at, line, words[3]);
+            case "screenshot":
+                if (rest != 1 || words[3].Length == 0) throw Fail("expected 'screenshot <file>'");
+                return new ScreenshotCommand(at, line, words[3]);
+            case "dump":
+                if (rest != 1 || words[3].Length == 0) throw Fail("expected 'dump <file>'");
+                return new DumpCommand(at, line, words[3]);
+            default:
+                throw Fail($"unknown command '{verb}' (expected press, hold, click, screenshot or dump)");
+        }
+    }
+
+    private static Key? ReadKey(string name)
+    {
+        // Digits would parse as enum values; only names count.
+        if (name.Length == 0 || char.IsDigit(name[0]) || name[0] == '-' || name[0] == '+') return null;
+        if (Enum.TryParse<Key>(name, ignoreCase: false, out var exact) && IsPressable(exact)) return exact;
+        if (Enum.TryParse<Key>(name, ignoreCase: true, out var loose) && IsPressable(loose)) return loose;
+        return null;
+    }
+
+    private static bool IsPressable(Key key) => key != Key.None && Enum.IsDefined(key);
+
+    private static bool TryReadSeconds(string word, bool allowZero, out double seconds)
+    {
+        if (!double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds)) return false;
+        if (!double.IsFinite(seconds)) return false;
+        return allowZero ? seconds >= 0 : seconds > 0;
+    }
+
+    /// <summary>Splits a line into words; quoted text is one word; an unquoted '#' ends the line.</summary>
+    internal static List<string> Tokenize(string line)
+    {
+        var words = new List<string>();
+        var i = 0;
+        while (i < line.Length)
+        {
+            var c = line[i];
+            if (char.IsWhiteSpace(c))
+            {
+                i++;
+                continue;
+            }
+            if (c == '#') break;
+            if (c == '"')
+            {
+                words.Add(ReadQuoted(line, ref i));
+                continue;
+            }
+            var start = i;
+            while (i < line.Length && !char.IsWhiteSpace(line[i]) && line[i] != '"') i++;
+            words.Add(line[start..i]);
+        }
+        return words;
+    }
+
+    private static string ReadQuoted(string line, ref int i)
+    {
+        var text = new StringBuilder();
+        i++;
+        while (i < line.Length)
+        {
+            var c = line[i++];
+            if (c == '"') return text.ToString();
+            if (c == '\\' && i < line.Length && (line[i] == '"' || line[i] == '\\')) c = line[i++];
+            text.Append(c);
+        }
+        throw new FormatException("a quoted text is not closed (missing \")");
+    }
+}

@@ -1,0 +1,30 @@
+namespace Downtown.Desktop.State;
+
+/// <summary>
+/// What <c>--dump-state</c> and a script's <c>dump</c> write, as JSON with these member names in camel case.
+/// Later features add members here; none is renamed, because scripts and tests read them.
+/// </summary>
+public sealed record StateSnapshot
+{
+    /// <summary>Name of the active scene.</summary>
+    public required string Scene { get; init; }
+
+    /// <summary>The balance of "coins" in the funds store.</summary>
+    public required int Coins { get; init; }
+
+    /// <summary>True unless the device reports no network reachability.</summary>
+    public required bool InternetAvailable { get; init; }
+
+    /// <summary>The ad sequencer's five slots (main menu, success, failure, rewarded and native, loading).</summary>
+    public required IReadOnlyList<AdSlotSnapshot> Slots { get; init; }
+
+    /// <summary>The ad identifiers by field name.</summary>
+    public required IReadOnlyDictionary<string, string> AdIds { get; init; }
+
+    public required PromoSnapshot Promo { get; init; }
+
+    public required PromoSnapshot IconPromo { get; init; }
+
+    /// <summary>Buttons on screen, top-most first.</summary>
+    public required IReadOnlyList<ButtonSnapshot> Buttons { get; init; }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Downtown.Engine.Rendering;
+using Downtown.Engine.Scene;
+using Downtown.Engine.Widgets;
+using Downtown.Game.Scenes.Cameras;
+using Downtown.Game.Scenes.City;
+
+namespace Downtown.Game.Scenes;
+
+/// <summary>The pieces every scene builder needs: a camera, the sun, and a card with a title on a canvas.</summary>
+public static class SceneKit
+{
+    public const string CameraName = "Main Camera";
+    public const string SunName = "Sun";
+
+    /// <summary>Direction the sunlight travels: from high on one side, so walls facing different ways get different shades.</summary>
+    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.6f));
+
+    /// <summary>A camera at <paramref name="position"/> looking at <paramref name="target"/>.</summary>
+    public static Camera AddCamera(SceneBuild build, Vector3 position, Vector3 target, float farPlane = 600f)
+    {
+        var holder = build.Create(CameraName);
+        holder.Transform.Position = position;
+        holder.Transform.LookAt(target);
+        return holder.AddComponent(new Camera { FarPlane = farPlane });
+    }
+
+    public static Light AddSun(SceneBuild build)
+    {
+        var holder = build.Create(SunName);
+        holder.Transform.Rotation = MathEx.LookRotation(SunDirection, Vector3.UnitY);
+        return holder.AddComponent(new Light());
+    }
+
+    /// <summary>A camera looking at the origin and the sun: the stage of a scene that is only widgets for now.</summary>
+    public static Camera AddStage(SceneBuild build)
+    {
+        var camera = AddCamera(build, new Vector3(0f, 2f, -8f), Vector3.Zero);
+        AddSun(build);
+        return camera;
+    }
+
+    /// <summary>A camera circling high over the city, far-sighted enough to see all of it.</summary>
+    public static CityFlyoverCamera AddCityFlyover(SceneBuild build, CityLayout layout)
+    {
+        var camera = AddCamera(build, layout.Center + new Vector3(0f, 100f, -100f), layout.Center, farPlane: 2000f);
+        // High above everything, a far near plane costs nothing and keeps depth precise out to the far side of the city.
+        camera.NearPlane = 1f;
+        var flyover = camera.GameObject.AddComponent(CityFlyoverCamera.Over(layout));
+        flyover.Place();
+        return flyover;
+    }
+
+    /// <summary>
+    /// A canvas with a panel and a title on it, the panel centred on <paramref name="anchor"/> (fractions of the
+    /// screen, top-left (0, 0); the middle when not given).
+    /// </summary>
+    public static Canvas AddTitleCard(SceneBuild build, string title, Vector2? anchor = null)
+    {
+        var root = build.Create("Canvas");
+        var canvas = root.AddComponent(new Canvas());
+        root.AddComponent(new RectTransform()).Stretch();
+
+        var panel = new GameObject("Panel", root.Transform);
+        panel.AddComponent(new RectTransform()).Place(anchor ?? new Vector2(0.5f, 0.5f), new Vector2(720f, 140f));
+        panel.AddComponent(new Panel());
+
+        var titleText = new GameObject("Title", panel.Transform);
+        titleText.AddComponent(new RectTransform()).Place(new Vector2(0.5f, 0.5f), new Vector2(700f, 90f));
+        titleText.AddComponent(new Text { Content = title, FontSize = 56f });
+        return canvas;
+    }
+}

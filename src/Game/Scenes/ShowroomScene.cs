@@ -1,0 +1,13 @@
+using Downtown.Engine.Scene;
+
+namespace Downtown.Game.Scenes;
+
+/// <summary>Scene 1, the vehicle showroom: for now its name on a card, so the flow between scenes can be seen and driven.</summary>
+public static class ShowroomScene
+{
+    public static void Build(SceneBuild build)
+    {
+        SceneKit.AddStage(build);
+        SceneKit.AddTitleCard(build, GameScenes.Showroom);
+    }
+}

@@ -1,0 +1,91 @@
+using Downtown.Engine.Scene;
+
+namespace Downtown.Platform.AdNetworks;
+
+/// <summary>
+/// A banner of a simulated network: made for a unit with a size and a position, on screen once a load fills it
+/// until it is hidden or destroyed. Banners do not pause the game.
+/// </summary>
+public sealed class SimulatedBanner
+{
+    private readonly SimulatedNetwork _network;
+    private GameObject? _view;
+    private int _loadTicket;
+
+    internal SimulatedBanner(SimulatedNetwork network, string? unitId, BannerSize size, BannerPosition position)
+    {
+        _network = network;
+        UnitId = unitId ?? "";
+        Size = size;
+        Position = position;
+    }
+
+    public string UnitId { get; }
+
+    public BannerSize Size { get; }
+
+    public BannerPosition Position { get; }
+
+    public AdRequest? LastRequest { get; private set; }
+
+    public bool IsLoaded { get; private set; }
+
+    public bool IsHidden { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True while its widgets are in the world.</summary>
+    public bool IsOnScreen => _view != null;
+
+    public void Load(AdRequest? request = null)
+    {
+        if (IsDestroyed) return;
+        LastRequest = request ?? AdRequest.Plain;
+        var ticket = ++_loadTicket;
+        _network.BeginLoad(UnitId, (filled, _) =>
+        {
+            if (ticket != _loadTicket || IsDestroyed) return;
+            IsLoaded = filled;
+            Refresh();
+        });
+    }
+
+    public void Hide()
+    {
+        IsHidden = true;
+        Refresh();
+    }
+
+    public void Show()
+    {
+        IsHidden = false;
+        Refresh();
+    }
+
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        _loadTicket++;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var world = _network.Hub.World;
+        var wanted = IsLoaded && !IsHidden && !IsDestroyed;
+        if (wanted && _view == null)
+        {
+            _view = BannerView.Build(_network.Name, Size, Position);
+            world.Spawn(_view);
+            world.KeepAcrossLoads(_view);
+            _network.Hub.OnBannerShown(this);
+        }
+        else if (!wanted && _view != null)
+        {
+            world.Destroy(_view);
+            _view = null;
+            _network.Hub.OnBannerRemoved(this);
+        }
+    }
+}

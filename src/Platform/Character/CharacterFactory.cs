@@ -1,0 +1,76 @@
+using System.Numerics;
+using Downtown.Engine.Animation;
+using Downtown.Engine.Rendering;
+using Downtown.Engine.Scene;
+
+namespace Downtown.Platform.Character;
+
+/// <summary>Templates of the characters on foot: the player, the enemies of the street, and the camera that follows the player.</summary>
+public static class CharacterFactory
+{
+    public const string PlayerTag = "Player";
+    public const string EnemyTag = "Enemy";
+
+    private static readonly Rgba[] EnemyShirts = [new(150, 30, 30), new(40, 40, 45), new(110, 70, 20), new(60, 20, 80)];
+
+    /// <summary>The player: tag "Player", a pistol and a bat to equip, read from the key map.</summary>
+    public static GameObject CreatePlayer(Vector3 position, Quaternion rotation)
+    {
+        var root = CreateFigure("Player", PlayerTag, position, rotation, new Rgba(40, 90, 170), new Rgba(45, 45, 60), targetTag: EnemyTag);
+        var items = root.GetComponent<ItemManager>()!;
+        items.items.Add(CharacterItem.Pistol);
+        items.items.Add(CharacterItem.Bat);
+        root.AddComponent<CharacterInput>();
+        return root;
+    }
+
+    /// <summary>An enemy of the street: tag "Enemy", bare-handed, a little weaker and slower than the player.</summary>
+    public static GameObject CreateEnemy(Vector3 position, Quaternion rotation, int variant)
+    {
+        var shirt = EnemyShirts[(variant % EnemyShirts.Length + EnemyShirts.Length) % EnemyShirts.Length];
+        var root = CreateFigure($"Enemy{variant}", EnemyTag, position, rotation, shirt, new Rgba(30, 30, 30), targetTag: PlayerTag);
+        root.GetComponent<Health>()!.maxHealth = 60;
+        var controller = root.GetComponent<ThirdPersonController>()!;
+        controller.walkSpeed = 1.8f;
+        controller.runSpeed = 4.2f;
+        var melee = root.GetComponent<MeleeManager>()!;
+        melee.punchDamage = 8f;
+        melee.punchCooldown = 1.1f;
+        melee.staminaCost = 5f;
+        root.AddComponent<EnemyBrain>();
+        return root;
+    }
+
+    /// <summary>The camera behind <paramref name="player"/>, with the engine camera on the same object.</summary>
+    public static GameObject CreateCamera(Transform player, ThirdPersonCamera? rig = null)
+    {
+        var root = new GameObject("PlayerCamera");
+        root.AddComponent(new Camera { FieldOfView = 60f, Depth = 10 });
+        rig ??= new ThirdPersonCamera();
+        rig.target = player;
+        root.AddComponent(rig);
+        var input = player.GameObject.GetComponent<CharacterInput>();
+        if (input != null) input.cameraRig = rig;
+        return root;
+    }
+
+    private static GameObject CreateFigure(string name, string tag, Vector3 position, Quaternion rotation, Rgba shirt, Rgba trousers, string targetTag)
+    {
+        var root = new GameObject(name) { Tag = tag };
+        root.Transform.Position = position;
+        root.Transform.Rotation = rotation;
+        root.AddComponent(new Animator());
+        // The rig poses the figure in its late-frame hook; head tracking comes after it on purpose.
+        root.AddComponent(new HumanoidRig { ShirtColor = shirt, TrousersColor = trousers });
+        root.AddComponent(new HeadTrack { targetTag = targetTag });
+        root.AddComponent(new Health());
+        root.AddComponent(new ThirdPersonController());
+        root.AddComponent(new ItemManager());
+        root.AddComponent(new MeleeManager { targetTag = targetTag });
+        root.AddComponent(new ShooterManager { targetTag = targetTag });
+        root.AddComponent(new MeleeLockOn { targetTag = targetTag });
+        root.AddComponent(new ShooterLockOn { targetTag = targetTag });
+        CharacterBody.AddTo(root);
+        return root;
+    }
+}

@@ -1,0 +1,32 @@
+using Downtown.Engine.Controls;
+using Downtown.Engine.Logging;
+using Downtown.Engine.Physics;
+using Downtown.Engine.Scene;
+
+namespace Downtown.Platform.Character;
+
+/// <summary>What the character pieces look up in their world: the input, and the layers a view or a shot is stopped by.</summary>
+internal static class CharacterServices
+{
+    /// <summary>Every layer but the characters': what a camera or a bullet is stopped by.</summary>
+    public const int SolidLayers = PhysicsWorld.AllLayers & ~(1 << CharacterBody.Layer);
+
+    /// <summary>
+    /// The world's input service, cached in <paramref name="cache"/>; a world without one gets a single log line
+    /// (remembered in <paramref name="missing"/>) and null from then on.
+    /// </summary>
+    public static Input? FindInput(Behaviour owner, ref Input? cache, ref bool missing)
+    {
+        if (cache != null || missing) return cache;
+        try
+        {
+            cache = owner.World.Services.Input;
+        }
+        catch (InvalidOperationException)
+        {
+            missing = true;
+            owner.Log.Once(owner.GetType().Name + ".NoInput", LogLevel.Info, $"{owner.GetType().Name}: no input service; the keys do nothing");
+        }
+        return cache;
+    }
+}

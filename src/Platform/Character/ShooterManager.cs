@@ -1,0 +1,94 @@
+using System.Numerics;
+using Downtown.Engine.Animation;
+using Downtown.Engine.Physics;
+using Downtown.Engine.Scene;
+using Downtown.Platform.Sound;
+
+namespace Downtown.Platform.Character;
+
+/// <summary>
+/// Fires the gun held in the right hand: the shot hits the first living character with the target tag along the aim
+/// (or the shooter lock-on's target), within the gun's range, and a tracer flies to where it hit.
+/// </summary>
+public sealed class ShooterManager : Behaviour
+{
+    /// <summary>How close to the line of fire a character's body must be to be hit, metres.</summary>
+    public const float BodyRadius = 0.45f;
+
+    /// <summary>Height of the gun and of a body's centre above the feet.</summary>
+    public const float ChestHeight = 1.3f;
+
+    public string targetTag = "Enemy";
+
+    private double _readyAt;
+
+    /// <summary>Which way to fire, in world axes; the character's facing when unset (the input reader gives the camera's).</summary>
+    public Vector3? AimDirection { get; set; }
+
+    /// <summary>Raised with each character a shot hurt.</summary>
+    public event Action<Health>? Hit;
+
+    /// <summary>Shots fired so far.</summary>
+    public int ShotsFired { get; private set; }
+
+    /// <summary>True while a gun is in the right hand.</summary>
+    public bool HasGun => Gun() != null;
+
+    /// <summary>Fires once; false with no gun, during the gun's cooldown, or when the shooter is dead.</summary>
+    public bool Shoot()
+    {
+        var gun = Gun();
+        var controller = GameObject.GetComponent<ThirdPersonController>();
+        if (gun == null || !IsActiveAndEnabled || Clock.Time < _readyAt || controller is { IsDead: true }) return false;
+        _readyAt = Clock.Time + gun.Cooldown;
+        ShotsFired++;
+        var muzzle = Transform.Position + Vector3.UnitY * ChestHeight + Transform.Forward * 0.5f;
+        var direction = Aim(muzzle);
+        var reach = gun.Range;
+        // Walls and cars stop a shot before it reaches anyone behind them.
+        if (World.System<PhysicsWorld>().Raycast(muzzle, direction, reach, CharacterServices.SolidLayers, out var wall)) reach = wall.Distance;
+        var target = FirstInLine(muzzle, direction, reach, out var distance);
+        target?.TakeDamage(gun.Damage);
+        if (target != null) Hit?.Invoke(target);
+        var end = muzzle + direction * distance;
+        World.Spawn(Tracer.Create(muzzle, end, hit: target != null));
+        GameObject.GetComponent<Animator>()?.Play(CharacterAnimations.Shoot);
+        World.FindObjectOfType<SoundPlayer>()?.PlaySFX(SoundNames.Shot, muzzle);
+        return true;
+    }
+
+    private Vector3 Aim(Vector3 muzzle)
+    {
+        var locked = GameObject.GetComponent<ShooterLockOn>()?.Target;
+        if (locked != null && !locked.IsDead)
+        {
+            var toTarget = locked.Transform.Position + Vector3.UnitY * ChestHeight - muzzle;
+            if (toTarget.LengthSquared() > 1e-4f) return Vector3.Normalize(toTarget);
+        }
+        var aim = AimDirection ?? Transform.Forward;
+        return aim.LengthSquared() > 1e-6f ? Vector3.Normalize(aim) : Transform.Forward;
+    }
+
+    private Health? FirstInLine(Vector3 origin, Vector3 direction, float range, out float distance)
+    {
+        Health? best = null;
+        distance = range;
+        var self = GameObject.GetComponent<Health>();
+        foreach (var candidate in World.System<CharacterRoster>().Characters)
+        {
+            if (candidate == self || candidate.IsDead || !candidate.GameObject.CompareTag(targetTag)) continue;
+            var centre = candidate.Transform.Position + Vector3.UnitY * (ChestHeight * 0.75f);
+            var along = Vector3.Dot(centre - origin, direction);
+            if (along <= 0 || along >= distance) continue;
+            var miss = Vector3.Distance(origin + direction * along, centre);
+            // A standing body is taller than it is wide: allow more height than width.
+            if (miss > BodyRadius * 1.8f) continue;
+            best = candidate;
+            distance = along;
+        }
+        return best;
+    }
+
+    private CharacterItem? Gun() =>
+        GameObject.GetComponent<ItemManager>()?.EquippedIn(0) is { Kind: ItemKind.Gun } item ? item : null;
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Downtown.Desktop.Tests;
+
+/// <summary>Runs the built game (Downtown.Desktop.dll beside the tests) as its own process and collects what it printed.</summary>
+internal static class DesktopProcess
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    public static string Program => Path.Combine(AppContext.BaseDirectory, "Downtown.Desktop.dll");
+
+    /// <summary>The dotnet host that runs the tests, so the game runs on the same runtime.</summary>
+    public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+
+    public static ProcessResult Run(params string[] args) => Start(Dotnet, [Program, .. args]);
+
+    /// <summary>Runs the game in a window on a virtual X screen of 1280×720.</summary>
+    public static ProcessResult RunUnderXvfb(params string[] args)
+    {
+        var xvfb = FindOnPath("xvfb-run")
+            ?? throw new InvalidOperationException("xvfb-run is not installed: install xvfb (apt-get install xvfb xauth) to run the window tests");
+        return Start(xvfb, ["-a", "-s", "-screen 0 1280x720x24", Dotnet, Program, .. args]);
+    }
+
+    public static string? FindOnPath(string tool)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (folder.Length == 0) continue;
+            var candidate = Path.Combine(folder, tool);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    private static ProcessResult Start(string file, IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {file}");
+        var output = new StringBuilder();
+        var error = new StringBuilder();
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (error) error.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        var watch = Stopwatch.StartNew();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{file} {string.Join(' ', args)} did not end within {Limit.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        return new ProcessResult(process.ExitCode, output.ToString(), error.ToString(), watch.Elapsed);
+    }
+}

@@ -1,0 +1,80 @@
+using Downtown.Desktop.Scripting;
+using Downtown.Engine.Controls;
+
+namespace Downtown.Desktop.Tests;
+
+/// <summary>The script grammar: what it reads, and the line a mistake is reported on.</summary>
+public sealed class ScriptParserTests
+{
+    [Fact]
+    public void Every_command_kind_is_read_with_its_values_in_firing_order()
+    {
+        var script = ScriptParser.Parse("""
+            # warm up
+            at 2.5 click "Play"
+            at 0 press Space
+            at 1 hold W for 0.75   # walk forward
+            at 1 hold Shift
+            at 3 screenshot "shots/menu one.png"
+            at 3 dump state.json
+            at 0.5 press MouseLeft for 0.1
+            """);
+
+        Assert.Equal(
+            [
+                new KeyCommand(0, 3, Key.Space, Hold: false, For: null),
+                new KeyCommand(0.5, 8, Key.MouseLeft, Hold: false, For: 0.1),
+                new KeyCommand(1, 4, Key.W, Hold: true, For: 0.75),
+                new KeyCommand(1, 5, Key.Shift, Hold: true, For: null),
+                new ClickCommand(2.5, 2, "Play"),
+                new ScreenshotCommand(3, 6, "shots/menu one.png"),
+                new DumpCommand(3, 7, "state.json"),
+            ],
+            script.Commands);
+    }
+
+    [Fact]
+    public void A_quoted_label_keeps_its_spaces_and_escaped_quotes()
+    {
+        var script = ScriptParser.Parse("at 1 click \"Say \\\"Hi\\\" now\"");
+
+        Assert.Equal(new ClickCommand(1, 1, "Say \"Hi\" now"), Assert.Single(script.Commands));
+    }
+
+    [Theory]
+    [InlineData("press W", "expected 'at <seconds>'")]
+    [InlineData("at soon press W", "not a time")]
+    [InlineData("at -1 press W", "not a time")]
+    [InlineData("at 1 jump", "unknown command 'jump'")]
+    [InlineData("at 1", "expected 'at <seconds> <press|hold|click|screenshot|dump>")]
+    [InlineData("at 1 press", "expected 'press <key> [for <seconds>]'")]
+    [InlineData("at 1 press Wobble", "'Wobble' is not a key name")]
+    [InlineData("at 1 press 7", "'7' is not a key name")]
+    [InlineData("at 1 press None", "'None' is not a key name")]
+    [InlineData("at 1 hold W during 2", "expected 'for <seconds>'")]
+    [InlineData("at 1 hold W for 0", "not a duration")]
+    [InlineData("at 1 hold W for", "expected 'hold <key> [for <seconds>]'")]
+    [InlineData("at 1 click \"Play", "not closed")]
+    [InlineData("at 1 click Play Now", "expected 'click")]
+    [InlineData("at 1 click \"\"", "expected 'click")]
+    [InlineData("at 1 screenshot", "expected 'screenshot <file>'")]
+    [InlineData("at 1 dump a.json b.json", "expected 'dump <file>'")]
+    public void A_malformed_line_is_reported_with_its_number(string badLine, string problem)
+    {
+        var text = $"# header\nat 0 press W\n\n{badLine}\nat 9 press W\n";
+
+        var error = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse(text, "input.txt"));
+
+        Assert.Equal(4, error.Line);
+        Assert.StartsWith("input.txt: line 4: ", error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void A_missing_script_file_is_a_syntax_error_that_names_the_file()
+    {
+        var error = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.ParseFile("/no/such/script.txt"));
+
+        Assert.Contains("/no/such/script.txt", error.Message);
+    }
+}

@@ -1,0 +1,108 @@
+using Downtown.Desktop.Scripting;
+using Downtown.Engine.Controls;
+
+namespace Downtown.Desktop.Tests;
+
+/// <summary>When scripted input reaches the host, stepped frame by frame at 1/60 s.</summary>
+public sealed class ScriptPlayerTests
+{
+    private const double Frame = 1.0 / 60;
+
+    [Fact]
+    public void A_press_holds_the_key_for_exactly_one_frame()
+    {
+        var (player, target) = Play("at 0.1 press Space");
+
+        var frames = Run(player, target, frames: 20);
+
+        var down = frames.FindIndex(f => f.Contains("Space down"));
+        Assert.Equal(6, down);
+        Assert.Equal("Space up", Assert.Single(frames[down + 1]));
+        Assert.Equal(2, frames.Sum(f => f.Count));
+    }
+
+    [Theory]
+    [InlineData("at 0 hold W for 0.5", 0, 30)]
+    [InlineData("at 0.25 press W for 0.25", 15, 30)]
+    [InlineData("at 0 hold W for 0.001", 0, 1)]
+    public void A_key_held_for_a_time_goes_up_at_the_first_frame_after_it(string line, int downFrame, int upFrame)
+    {
+        var (player, target) = Play(line);
+
+        var frames = Run(player, target, frames: 60);
+
+        Assert.Equal(downFrame, frames.FindIndex(f => f.Contains("W down")));
+        Assert.Equal(upFrame, frames.FindIndex(f => f.Contains("W up")));
+        Assert.True(player.IsFinished);
+    }
+
+    [Fact]
+    public void A_hold_without_a_length_lasts_to_the_end()
+    {
+        var (player, target) = Play("at 0 hold Shift");
+
+        var frames = Run(player, target, frames: 120);
+
+        Assert.DoesNotContain(frames, f => f.Contains("Shift up"));
+        Assert.False(player.IsFinished);
+    }
+
+    [Fact]
+    public void Clicks_screenshots_and_dumps_reach_the_host_and_a_click_on_nothing_is_reported()
+    {
+        var (player, target) = Play("""
+            at 0.5 click "Play"
+            at 0.5 click "Missing"
+            at 0.2 screenshot a.png
+            at 1 dump s.json
+            """);
+        target.Pressable.Add("Play");
+
+        var frames = Run(player, target, frames: 61);
+
+        Assert.Equal(["screenshot a.png"], frames[12]);
+        Assert.Equal(["click Play", "click Missing"], frames[30]);
+        Assert.Equal(["dump s.json"], frames[60]);
+        Assert.Equal(["Script line 2: no pressable button \"Missing\" on screen"], target.Reports);
+    }
+
+    private static (ScriptPlayer Player, RecordingTarget Target) Play(string script)
+    {
+        var target = new RecordingTarget();
+        return (new ScriptPlayer(ScriptParser.Parse(script), target, target.Reports.Add), target);
+    }
+
+    /// <summary>Advances frame after frame, as a host does before each step, and returns what each frame did.</summary>
+    private static List<List<string>> Run(ScriptPlayer player, RecordingTarget target, int frames)
+    {
+        var result = new List<List<string>>();
+        for (var frame = 0; frame < frames; frame++)
+        {
+            target.Current = [];
+            player.Advance(frame * Frame);
+            result.Add(target.Current);
+        }
+        return result;
+    }
+
+    private sealed class RecordingTarget : IScriptTarget
+    {
+        public List<string> Current { get; set; } = [];
+
+        public List<string> Reports { get; } = [];
+
+        public HashSet<string> Pressable { get; } = [];
+
+        public void SetKey(Key key, bool down) => Current.Add($"{key} {(down ? "down" : "up")}");
+
+        public bool Click(string labelOrName)
+        {
+            Current.Add($"click {labelOrName}");
+            return Pressable.Contains(labelOrName);
+        }
+
+        public void SaveScreenshot(string file) => Current.Add($"screenshot {file}");
+
+        public void DumpState(string file) => Current.Add($"dump {file}");
+    }
+}

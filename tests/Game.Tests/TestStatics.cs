@@ -1,0 +1,14 @@
+using Downtown.Game.Ads;
+using Downtown.Game.Gameplay;
+
+namespace Downtown.Game.Tests;
+
+/// <summary>The one place that puts every class-level value of the game back to its start, between tests.</summary>
+internal static class TestStatics
+{
+    public static void ResetAll()
+    {
+        GameplayStatics.ResetForTests();
+        AdStatics.ResetForTests();
+    }
+}
