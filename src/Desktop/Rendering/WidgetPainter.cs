@@ -63,6 +63,12 @@ internal sealed class WidgetPainter : IDisposable
     {
         if (image.FillAmount <= 0f) return;
         var target = image.FillRect;
+        var turn = ScreenRotation(image);
+        if (turn != 0f && image.FillAmount >= 1f)
+        {
+            DrawTurned(image, target, turn);
+            return;
+        }
         if (image.Picture is { } picture && _pictures.Get(picture) is { } texture)
         {
             // The same fraction of the picture's pixels, from the same edge as the fill.
@@ -74,6 +80,30 @@ internal sealed class WidgetPainter : IDisposable
             return;
         }
         Fill(target, image.Color);
+    }
+
+    /// <summary>A whole image turned about its centre (the route arrow, say), clockwise on screen by <paramref name="degrees"/>.</summary>
+    private void DrawTurned(Image image, Rect target, float degrees)
+    {
+        var centre = new Vector2(target.X + target.Width * 0.5f, target.Y + target.Height * 0.5f);
+        var destination = new Rectangle(centre.X, centre.Y, target.Width, target.Height);
+        var origin = new Vector2(target.Width * 0.5f, target.Height * 0.5f);
+        if (image.Picture is { } picture && _pictures.Get(picture) is { } texture)
+        {
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, picture.Width, picture.Height), destination, origin, degrees, ToColor(image.Color));
+        }
+        else if (image.Color.A > 0)
+        {
+            Raylib.DrawRectanglePro(destination, origin, degrees, ToColor(image.Color));
+        }
+    }
+
+    /// <summary>How far a widget's rotation turns its up edge on screen, clockwise in degrees; 0 for an upright widget.</summary>
+    private static float ScreenRotation(Widget widget)
+    {
+        var up = Vector3.Transform(Vector3.UnitY, widget.Transform.Rotation);
+        var degrees = MathF.Atan2(up.X, up.Y) * (180f / MathF.PI);
+        return MathF.Abs(degrees) < 0.01f ? 0f : degrees;
     }
 
     private static void DrawButton(Button button)

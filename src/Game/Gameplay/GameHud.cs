@@ -45,7 +45,8 @@ internal sealed class GameHud
         WidgetKit.Button(t, nameof(GameManager.EquipWeapon), "Gun", WidgetKit.BottomRight, new Vector2(-16f, -84f), () => manager.EquipWeapon(0), new Vector2(120f, 52f));
         WidgetKit.Button(t, nameof(GameManager.EquipMelee), "Fists", WidgetKit.BottomRight, new Vector2(-16f, -20f), manager.EquipMelee, new Vector2(120f, 52f));
 
-        var arrowImage = WidgetKit.Image(t, "DirectionArrow", WidgetKit.TopCentre, new Vector2(18f, 56f), new Vector2(0f, 20f), new Rgba(255, 210, 40));
+        var arrowImage = WidgetKit.Image(t, "DirectionArrow", WidgetKit.TopCentre, new Vector2(36f, 56f), new Vector2(0f, 20f), Rgba.White);
+        arrowImage.Picture = ArrowPicture.PointingDown(36, 56, new Rgba(255, 210, 40));
         var distance = WidgetKit.Text(t, "txtDist", "", WidgetKit.TopCentre, new Vector2(120f, 30f), new Vector2(0f, 80f), 22f);
         var arrow = arrowImage.GameObject.AddComponent(new DirectionArrow
         {
