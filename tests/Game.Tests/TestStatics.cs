@@ -1,5 +1,6 @@
 using Downtown.Game.Ads;
 using Downtown.Game.Gameplay;
+using Downtown.Game.Promo;
 
 namespace Downtown.Game.Tests;
 
@@ -10,5 +11,6 @@ internal static class TestStatics
     {
         GameplayStatics.ResetForTests();
         AdStatics.ResetForTests();
+        PromoStatics.ResetForTests();
     }
 }

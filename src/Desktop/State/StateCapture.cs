@@ -2,15 +2,13 @@ using System.Text.Json;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Ads;
+using Downtown.Game.Promo;
 
 namespace Downtown.Desktop.State;
 
 /// <summary>Takes a <see cref="StateSnapshot"/> of a running world and writes it as one line of JSON.</summary>
 internal static class StateCapture
 {
-    /// <summary>Slots of the ad sequencer: main menu, success, failure, rewarded and native, loading.</summary>
-    public const int SlotCount = AdsSequence.SlotCount;
-
     public const string CoinsCurrency = "coins";
 
     private static readonly JsonSerializerOptions Json = new()
@@ -27,30 +25,14 @@ internal static class StateCapture
         {
             Scene = world.Scenes.ActiveSceneName,
             Coins = services.Funds.Get(CoinsCurrency),
-            InternetAvailable = services.Network.IsReachable,
-            Slots = SlotsOf(AdsSequence.instance),
-            AdIds = AdsSequence.instance?.AdIdList.ToDictionary() ?? new Dictionary<string, string>(),
-            Promo = PromoSnapshot.Empty,
-            IconPromo = PromoSnapshot.Empty,
+            InternetAvailable = AdServices.InternetAvailable,
+            Slots = AdServices.Slots(),
+            AdIds = AdServices.AdIds(),
+            Promo = PromoServices.PopUpLinks(),
+            IconPromo = PromoServices.IconLinks(),
             Buttons = [.. world.System<WidgetSystem>().ButtonsOnScreen().Select(static b => new ButtonSnapshot(b.Name, b.Label, b.Pressable))],
         };
     }
-
-    /// <summary>The order lists of the five slots, network names as the enumerations spell them; null where a slot has none.</summary>
-    private static List<AdSlotSnapshot> SlotsOf(AdsSequence? ads)
-    {
-        var slots = new List<AdSlotSnapshot>(SlotCount);
-        for (var i = 0; i < SlotCount; i++)
-        {
-            var slot = ads != null && i < ads.scenesArray.Count ? ads.scenesArray[i] : null;
-            slots.Add(slot == null
-                ? AdSlotSnapshot.Unconfigured
-                : new AdSlotSnapshot(Names(slot.interstialScene.interstitialAndVideoDetails), Names(slot.rewardedScene.RewardedVideoDetails), Names(slot.nativeAdScene.NativeDetails)));
-        }
-        return slots;
-    }
-
-    private static List<string>? Names<T>(List<T>? list) where T : struct, Enum => list?.Select(static n => n.ToString()).ToList();
 
     public static string ToJson(StateSnapshot snapshot) => JsonSerializer.Serialize(snapshot, Json);
 

@@ -1,3 +1,6 @@
+using Downtown.Game.Ads;
+using Downtown.Game.Promo;
+
 namespace Downtown.Desktop.State;
 
 /// <summary>
@@ -12,18 +15,20 @@ public sealed record StateSnapshot
     /// <summary>The balance of "coins" in the funds store.</summary>
     public required int Coins { get; init; }
 
-    /// <summary>True unless the device reports no network reachability.</summary>
+    /// <summary>What the configuration reader found at start: a reachable network.</summary>
     public required bool InternetAvailable { get; init; }
 
     /// <summary>The ad sequencer's five slots (main menu, success, failure, rewarded and native, loading).</summary>
-    public required IReadOnlyList<AdSlotSnapshot> Slots { get; init; }
+    public required IReadOnlyList<AdSlotState> Slots { get; init; }
 
     /// <summary>The ad identifiers by field name.</summary>
     public required IReadOnlyDictionary<string, string> AdIds { get; init; }
 
-    public required PromoSnapshot Promo { get; init; }
+    /// <summary>The lists the promo pop-up was handed.</summary>
+    public required PromoLinkLists Promo { get; init; }
 
-    public required PromoSnapshot IconPromo { get; init; }
+    /// <summary>The lists the icon promo was handed.</summary>
+    public required PromoLinkLists IconPromo { get; init; }
 
     /// <summary>Buttons on screen, top-most first.</summary>
     public required IReadOnlyList<ButtonSnapshot> Buttons { get; init; }

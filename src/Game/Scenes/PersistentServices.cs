@@ -1,6 +1,7 @@
 using Downtown.Engine.Scene;
 using Downtown.Game.Ads;
 using Downtown.Game.Analytics;
+using Downtown.Game.Promo;
 
 namespace Downtown.Game.Scenes;
 
@@ -14,5 +15,6 @@ public static class PersistentServices
     {
         AnalyticsSetup.AddTo(build);
         AdServices.AddTo(build);
+        PromoServices.AddTo(build);
     }
 }
