@@ -51,6 +51,8 @@ public sealed class Button : Widget
     public bool Press()
     {
         if (!IsPressable) return false;
+        // Everyone listening when the press began hears it, even if a binding closes this button's screen.
+        var snapshot = _codeListeners;
         try
         {
             OnPress.Invoke();
@@ -59,7 +61,6 @@ public sealed class Button : Widget
         {
             ReportListenerFault(error);
         }
-        var snapshot = _codeListeners;
         foreach (var listener in snapshot)
         {
             try

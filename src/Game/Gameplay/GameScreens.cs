@@ -2,6 +2,7 @@ using System.Numerics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
+using Downtown.Platform.Sound;
 
 namespace Downtown.Game.Gameplay;
 
@@ -11,6 +12,9 @@ namespace Downtown.Game.Gameplay;
 /// </summary>
 internal sealed class GameScreens
 {
+    /// <summary>Object name of the pause screen's rewarded-video offer of coins.</summary>
+    public const string WatchVideoAd = "WatchVideoAd";
+
     private static readonly Rgba Backdrop = new(15, 18, 26, 215);
 
     private GameScreens(GameObject root)
@@ -45,6 +49,7 @@ internal sealed class GameScreens
         Row(screens.Pause, 0, nameof(GameManager.Resume), "Resume", manager.Resume);
         Row(screens.Pause, 1, nameof(GameManager.Restart), "Restart", manager.Restart);
         Row(screens.Pause, 2, nameof(GameManager.Home), "Home", manager.Home);
+        Row(screens.Pause, 3, WatchVideoAd, "Free coins", () => manager.PlaySFX(SoundNames.ButtonSound));
 
         screens.Success = Screen(t, "SuccessPanel", "Mission complete");
         screens.SuccessCash = Cash(screens.Success, "txtSuccessTotalCash");
@@ -76,6 +81,11 @@ internal sealed class GameScreens
         foreach (var screen in new[] { screens.Pause, screens.Success, screens.Fail, screens.KeepPlaying, screens.FirstRun }) screen.SetActive(false);
         return screens;
     }
+
+    /// <summary>The button of <paramref name="screen"/> named after <paramref name="operation"/>.</summary>
+    public static Button ButtonOn(GameObject screen, string operation) =>
+        screen.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Name == operation)
+        ?? throw new ArgumentException($"'{screen.Name}' has no button '{operation}'", nameof(operation));
 
     private static GameObject Screen(Transform parent, string name, string title)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Downtown.Engine.Events;
 using Downtown.Engine.Scene;
+using Downtown.Engine.Widgets;
+using Downtown.Game.Ads;
 using Downtown.Game.Scenes.City;
 using Downtown.Platform.Character;
 using Downtown.Platform.Sound;
@@ -19,6 +21,9 @@ public static class GameplayScene
 
     /// <summary>No enemy is placed closer than this to the player's spawn, metres.</summary>
     public const float SafeRadius = 20f;
+
+    /// <summary>Coins paid by the pause screen's rewarded video watched to the end.</summary>
+    public const int WatchVideoReward = 500;
 
     /// <summary>
     /// The gameplay of a city: its spawn point, route <paramref name="routeIndex"/> (when out of range, the route
@@ -86,6 +91,8 @@ public static class GameplayScene
         // The player's death offers to keep playing.
         deathRelay.OnDied.AddListener(offer.Offer);
 
+        AddAdTriggers(screens, offer);
+
         var route = MissionRoute.Create(options.Checkpoints, CheckpointSize, onLastReached: () => manager.LevelUP(2));
         build.Add(route.Root);
         for (var i = 0; i < options.Enemies.Count; i++)
@@ -94,6 +101,38 @@ public static class GameplayScene
             build.Add(CharacterFactory.CreateEnemy(position, rotation, i));
         }
         return new GameplaySceneParts(manager, offer, player, camera, route.Handler, hud.Arrow);
+    }
+
+    // Which ad trigger sits where. A watched video of the result and keep-playing offers goes to the keep-playing
+    // offer, which hands it to the manager's reward for the choice made; the pause screen's video pays coins.
+    private static void AddAdTriggers(GameScreens screens, KeepPlayingOffer offer)
+    {
+        var (success, fail, keepPlaying, pause) = (screens.Success, screens.Fail, screens.KeepPlaying, screens.Pause);
+
+        //  interstitial on                                                    slot
+        AdTriggers.AddInterstitial(On(success, nameof(GameManager.NextLevel)), AdTriggers.SuccessSlot);
+        AdTriggers.AddInterstitial(On(success, nameof(GameManager.Home)),      AdTriggers.SuccessSlot);
+        AdTriggers.AddInterstitial(On(fail, nameof(GameManager.Restart)),      AdTriggers.FailureSlot);
+        AdTriggers.AddInterstitial(On(fail, nameof(GameManager.Home)),         AdTriggers.FailureSlot);
+
+        //  promo pop-up and banner while shown                                banner kind
+        AdTriggers.AddNativeBanner(success,                                    AdTriggers.InScreenBanner);
+        AdTriggers.AddNativeBanner(fail,                                       AdTriggers.InScreenBanner);
+
+        //  what a watched video pays (relays on the screens' root, which stays while a video plays)
+        var videoChoice = AdTriggers.AddRewardedRelay(screens.Root, offer.RewardedVideoCompleted);
+        var freeCoins = AdTriggers.AddRewardedRelay(screens.Root, () => GlobalValue.AddCoins(WatchVideoReward));
+
+        //  rewarded video (slot 3) on                                                     paid through
+        AdTriggers.AddRewardedButton(On(success, nameof(GameManager.WatchVideoDoubleReward)), videoChoice);
+        AdTriggers.AddRewardedButton(On(fail, nameof(GameManager.WatchVideoSkipLevel)),       videoChoice);
+        AdTriggers.AddRewardedButton(On(pause, GameScreens.WatchVideoAd),                     freeCoins);
+        // Keep playing stays pressable: with no video ready its press shows nothing, and "No thanks" still ends the offer.
+        AdTriggers.AddRewardedButton(On(keepPlaying, nameof(GameManager.ConfirmKeepPlaying)), videoChoice, onlyWhileReady: false);
+
+        AdTriggers.AddRewardedReload(screens.Root);
+
+        static Button On(GameObject screen, string operation) => GameScreens.ButtonOn(screen, operation);
     }
 
     private static void Listen(GameObject listeners, EventChannel channel, Action response)

@@ -119,4 +119,22 @@ public sealed class ClickTests
         Assert.Equal(0, codeCalls);
         Assert.Equal(["WatchVideoAd"], scene.Pressed);
     }
+
+    [Fact]
+    public void Code_listeners_present_when_a_press_begins_hear_it_even_if_a_binding_closes_their_screen()
+    {
+        var scene = new WidgetScene();
+        var canvas = scene.AddCanvas("Success");
+        var next = scene.AddButton(canvas, "NextLevel", "Next");
+        var heard = 0;
+        Action trigger = () => heard++;
+        next.AddPressListener(trigger);
+        // The scene binding closes the screen, and the closing screen's trigger lets go of the button.
+        next.OnPress.AddListener(() => next.RemovePressListener(trigger));
+
+        Assert.True(scene.Widgets.Click("Next"));
+        Assert.True(scene.Widgets.Click("Next"));
+
+        Assert.Equal(1, heard);
+    }
 }
