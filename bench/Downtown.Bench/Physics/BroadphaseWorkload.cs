@@ -7,16 +7,19 @@ namespace Downtown.Bench.Physics;
 
 /// <summary>
 /// Bodies the size of people and cars (1 to 4 m) spread over a 2 km city, each driving a small loop of its own
-/// so that every step some of them cross into other grid columns.
+/// so that every step some of them cross into other grid columns. The loop is a table of offsets, so moving
+/// a body costs next to nothing and the benchmarks measure the broadphase, not the trigonometry.
 /// </summary>
 internal sealed class BroadphaseWorkload
 {
     public const float CitySize = 2000f;
     private const float LoopRadius = 3f;
+    private const int LoopSteps = 126;
 
     private readonly Vector3[] _homes;
     private readonly Vector3[] _halfSizes;
-    private readonly float[] _phases;
+    private readonly int[] _phases;
+    private readonly Vector3[] _loop = new Vector3[LoopSteps];
     private readonly int[] _handles;
     private int _tick;
 
@@ -25,7 +28,12 @@ internal sealed class BroadphaseWorkload
         var random = new GameRandom(seed);
         _homes = new Vector3[count];
         _halfSizes = new Vector3[count];
-        _phases = new float[count];
+        _phases = new int[count];
+        for (var i = 0; i < LoopSteps; i++)
+        {
+            var angle = i * MathF.Tau / LoopSteps;
+            _loop[i] = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * LoopRadius;
+        }
         _handles = new int[count];
         Boxes = new Bounds[count];
         for (var i = 0; i < count; i++)
@@ -33,7 +41,7 @@ internal sealed class BroadphaseWorkload
             _homes[i] = new Vector3(random.Range(0f, CitySize), random.Range(0f, 2f), random.Range(0f, CitySize));
             var length = random.Range(1f, 4f);
             _halfSizes[i] = new Vector3(random.Range(0.5f, 2f), 1f, length) * 0.5f;
-            _phases[i] = random.Range(0f, MathF.Tau);
+            _phases[i] = random.Range(0, LoopSteps);
             Boxes[i] = BoxAt(i, 0);
             _handles[i] = Grid.Add(Boxes[i], moving: true);
         }
@@ -57,8 +65,7 @@ internal sealed class BroadphaseWorkload
 
     private Bounds BoxAt(int index, int tick)
     {
-        var angle = _phases[index] + tick * 0.05f;
-        var center = _homes[index] + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * LoopRadius;
+        var center = _homes[index] + _loop[(_phases[index] + tick) % LoopSteps];
         return new Bounds(center - _halfSizes[index], center + _halfSizes[index]);
     }
 }

@@ -14,6 +14,9 @@ public sealed class GameLog : IDisposable
     /// <summary>Longest text (UTF-8 bytes) written as it is; a downloaded document, say, is cut after this.</summary>
     public const int MaxTextBytes = 4096;
 
+    /// <summary>Written in place of an empty text.</summary>
+    public const string EmptyText = "\"\"";
+
     /// <summary>Appended where a text was cut.</summary>
     public const string CutMarker = " [...cut]";
 
@@ -91,7 +94,9 @@ public sealed class GameLog : IDisposable
     {
         var stamp = gameSeconds.ToString("0.000", CultureInfo.InvariantCulture);
         var levelText = level == LogLevel.Error ? "ERROR" : "INFO";
-        return $"{stamp} {levelText} {LogText.Clean(text ?? "", MaxTextBytes, CutMarker)}";
+        var clean = LogText.Clean(text ?? "", MaxTextBytes, CutMarker);
+        // A line always ends in text: an empty one (an identifier not configured yet, say) is shown as such.
+        return $"{stamp} {levelText} {(clean.Length == 0 ? EmptyText : clean)}";
     }
 
     public void Dispose()

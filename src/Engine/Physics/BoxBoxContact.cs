@@ -68,7 +68,7 @@ internal static class BoxBoxContact
             : Vector3.Normalize(Vector3.Cross(Axis(a, (bestAxis - 6) / 3), Axis(b, (bestAxis - 6) % 3)));
         // Oriented from B toward A, so the normal pushes A out.
         if (Vector3.Dot(normal, between) > 0) normal = -normal;
-        contact = new ContactGeometry(ContactPoint(a, b, normal, margin), normal, bestDepth);
+        contact = new ContactGeometry(ContactPoint(a, b, normal, bestAxis, margin), normal, bestDepth);
         return true;
     }
 
@@ -85,38 +85,43 @@ internal static class BoxBoxContact
     }
 
     /// <summary>
-    /// The middle of the corners of each box's touching feature (corner, edge or face, the one facing the other
-    /// box) that lie inside the other box; when none does (edge across edge), between the two features.
+    /// The middle of the touching corners. When the normal is a face of one box, the corners of the other box's
+    /// facing feature (corner, edge or face) that lie inside that face's box are the contact; across two edges,
+    /// or when none lies inside, it is the point halfway between the two facing features.
     /// </summary>
-    private static Vector3 ContactPoint(in WorldShape a, in WorldShape b, Vector3 normal, float margin)
+    private static Vector3 ContactPoint(in WorldShape a, in WorldShape b, Vector3 normal, int bestAxis, float margin)
     {
-        var sum = Vector3.Zero;
-        var count = 0;
         var tolerance = margin + 1e-3f;
         var featureA = Feature(a, -normal, out var centerA);
         var featureB = Feature(b, normal, out var centerB);
+        if (bestAxis < 6)
+        {
+            // The box that owns the face is the reference; the other one's corners go into it.
+            var found = bestAxis >= 3
+                ? CornersInside(a, featureA, b, tolerance, out var point)
+                : CornersInside(b, featureB, a, tolerance, out point);
+            if (found) return point;
+        }
+        return (centerA + centerB) * 0.5f;
+    }
+
+    /// <summary>The mean of the corners of <paramref name="incident"/>'s feature that lie in <paramref name="reference"/>.</summary>
+    private static bool CornersInside(in WorldShape incident, int feature, in WorldShape reference, float tolerance, out Vector3 point)
+    {
+        var sum = Vector3.Zero;
+        var count = 0;
+        var reach = reference.HalfExtents + new Vector3(tolerance);
         for (var corner = 0; corner < 8; corner++)
         {
-            if (InFeature(corner, featureA))
-            {
-                var p = Corner(a, corner);
-                if (ShapeMath.BoxSignedDistance(b.ToBoxLocal(p), b.HalfExtents) <= tolerance)
-                {
-                    sum += p;
-                    count++;
-                }
-            }
-            if (InFeature(corner, featureB))
-            {
-                var p = Corner(b, corner);
-                if (ShapeMath.BoxSignedDistance(a.ToBoxLocal(p), a.HalfExtents) <= tolerance)
-                {
-                    sum += p;
-                    count++;
-                }
-            }
+            if (!InFeature(corner, feature)) continue;
+            var p = Corner(incident, corner);
+            var local = Vector3.Abs(reference.ToBoxLocal(p));
+            if (local.X > reach.X || local.Y > reach.Y || local.Z > reach.Z) continue;
+            sum += p;
+            count++;
         }
-        return count > 0 ? sum / count : (centerA + centerB) * 0.5f;
+        point = count > 0 ? sum / count : default;
+        return count > 0;
     }
 
     /// <summary>

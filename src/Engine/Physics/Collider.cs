@@ -7,7 +7,8 @@ namespace Downtown.Engine.Physics;
 /// <summary>
 /// A physics shape on an object: solid (pushes bodies out, reports collisions) or a trigger (reports enter,
 /// stay and exit). It belongs to the nearest enabled <see cref="RigidBody"/> on its object or above it; with
-/// none it is static until something moves it. Registered with the world's <see cref="PhysicsWorld"/> while enabled.
+/// none it is static, except while code moves it. Registered with the world's <see cref="PhysicsWorld"/>
+/// while enabled.
 /// </summary>
 public abstract class Collider : Behaviour
 {
@@ -54,6 +55,9 @@ public abstract class Collider : Behaviour
 
     /// <summary>Has a body or has been moved, so the broadphase looks for its pairs every step.</summary>
     internal bool IsMoving { get; set; }
+
+    /// <summary>Syncs in a row without a move, for a moved collider without a body.</summary>
+    internal int StillSyncs { get; set; }
 
     /// <summary>A size or offset changed since the last sync.</summary>
     internal bool ShapeChanged { get; set; }

@@ -11,7 +11,7 @@ namespace Downtown.Engine.Physics;
 internal sealed class ContactSet
 {
     private readonly ContactMail _mail;
-    private readonly Dictionary<long, int> _byPair = [];
+    private readonly Dictionary<long, int> _byPair = new(PackedKeyComparer.Instance);
     private readonly List<int> _live = [];
     private readonly Stack<int> _freeSlots = [];
     private readonly List<ContactEvent> _queue = [];

@@ -18,6 +18,9 @@ public sealed class PhysicsWorld : IWorldSystem<PhysicsWorld>
     /// <summary>Shapes closer than this count as touching, so a body resting on the ground keeps its contact.</summary>
     public const float ContactOffset = 0.005f;
 
+    /// <summary>Syncs (one per step and one per frame, about a second's worth) a moved collider must keep still to count as static again.</summary>
+    public const int StillSyncsToSettle = 100;
+
     private readonly World _world;
     private readonly List<Collider> _colliders = [];
     private readonly List<RigidBody> _bodies = [];
@@ -41,8 +44,8 @@ public sealed class PhysicsWorld : IWorldSystem<PhysicsWorld>
     /// <summary>Which layers meet which, for contacts and for <see cref="MoveAndSlide"/>.</summary>
     public LayerMatrix Layers { get; } = new();
 
-    /// <summary>The broadphase; exposed for diagnostics and benchmarks.</summary>
-    public SpatialGrid Grid { get; } = new();
+    /// <summary>The broadphase: one handle per registered collider.</summary>
+    internal SpatialGrid Grid { get; } = new();
 
     public int ColliderCount => _colliders.Count;
 
@@ -62,7 +65,7 @@ public sealed class PhysicsWorld : IWorldSystem<PhysicsWorld>
     public void FixedStep(float seconds)
     {
         if (!(seconds > 0)) return;
-        Integrate(seconds);
+        BodyMotion.Integrate(_bodies, Gravity, seconds, _world.Log);
         SyncTransforms();
         Grid.FindPairs(_pairs);
         _contacts.BeginStep();
@@ -74,7 +77,10 @@ public sealed class PhysicsWorld : IWorldSystem<PhysicsWorld>
     /// <summary>Queries of the next frame see what the frame's code moved.</summary>
     public void FrameEnded() => SyncTransforms();
 
-    /// <summary>Takes every collider's current pose into the grid; a static collider that moved counts as moving from then on.</summary>
+    /// <summary>
+    /// Takes every collider's current pose into the grid. A collider without a body that code moves counts as
+    /// moving while it moves, and goes back to static once it has kept still for <see cref="StillSyncsToSettle"/> syncs.
+    /// </summary>
     public void SyncTransforms()
     {
         for (var i = 0; i < _colliders.Count; i++)
@@ -83,6 +89,7 @@ public sealed class PhysicsWorld : IWorldSystem<PhysicsWorld>
             var pose = collider.Transform.LocalToWorld;
             var moved = pose != collider.Pose;
             if (moved || collider.ShapeChanged) Refresh(collider, pose, promote: moved);
+            else if (collider.IsMoving && collider.Body == null && ++collider.StillSyncs >= StillSyncsToSettle) Settle(collider);
         }
     }
 
@@ -118,6 +125,7 @@ public sealed class PhysicsWorld : IWorldSystem<PhysicsWorld>
         collider.Shape = collider.Place(pose, collider.Transform.Rotation);
         Grid.Move(collider.Handle, Padded(collider.Shape.Bounds));
         if (!promote) return;
+        collider.StillSyncs = 0;
         if (collider.Transform.Parent != collider.PoseParent) AttachToBody(collider);
         if (collider.IsMoving) return;
         collider.IsMoving = true;
@@ -197,36 +205,6 @@ public sealed class PhysicsWorld : IWorldSystem<PhysicsWorld>
         for (var i = 0; i < node.Children.Count; i++) AttachSubtree(node.Children[i]);
     }
 
-    private void Integrate(float seconds)
-    {
-        for (var i = 0; i < _bodies.Count; i++)
-        {
-            var body = _bodies[i];
-            var position = body.Transform.Position;
-            if (body.IsKinematic)
-            {
-                body.Velocity = (position - body.LastPosition) / seconds;
-                body.LastPosition = position;
-                body.PendingForce = Vector3.Zero;
-                continue;
-            }
-            var velocity = body.Velocity + body.PendingForce * (seconds / body.Mass);
-            if (body.UseGravity) velocity += Gravity * seconds;
-            if (body.Drag > 0) velocity /= 1f + body.Drag * seconds;
-            body.PendingForce = Vector3.Zero;
-            if (!float.IsFinite(velocity.X) || !float.IsFinite(velocity.Y) || !float.IsFinite(velocity.Z))
-            {
-                // A runaway force or a bad value from code: stop the body rather than fling it to infinity.
-                if (!body.RunawayLogged) _world.Log.Info($"physics: body '{body.Name}' had a non-finite velocity and was stopped");
-                body.RunawayLogged = true;
-                velocity = Vector3.Zero;
-            }
-            body.Velocity = velocity;
-            if (velocity != Vector3.Zero) body.Transform.Position = position + velocity * seconds;
-            body.LastPosition = body.Transform.Position;
-        }
-    }
-
     private void Solve(Collider a, Collider b)
     {
         if (a.GameObject == b.GameObject || (a.Body != null && a.Body == b.Body)) return;
@@ -234,34 +212,16 @@ public sealed class PhysicsWorld : IWorldSystem<PhysicsWorld>
         if (!ShapeContact.Test(a.Shape, b.Shape, ContactOffset, out var contact)) return;
         var trigger = a.IsTrigger || b.IsTrigger;
         var relative = VelocityOf(a) - VelocityOf(b);
-        if (!trigger && contact.Depth > 0) PushApart(a.Body, b.Body, contact);
+        if (!trigger && contact.Depth > 0) BodyMotion.PushApart(this, a.Body, b.Body, contact);
         _contacts.Touch(a, b, trigger, contact, relative);
     }
 
-    /// <summary>Moves the dynamic side(s) out along the normal, shared by inverse mass, and stops their closing speed.</summary>
-    private void PushApart(RigidBody? bodyA, RigidBody? bodyB, in ContactGeometry contact)
+    /// <summary>A collider code moved once and then left alone stops costing a pair search every step.</summary>
+    private void Settle(Collider collider)
     {
-        var inverseA = bodyA?.InverseMass ?? 0f;
-        var inverseB = bodyB?.InverseMass ?? 0f;
-        var total = inverseA + inverseB;
-        if (total <= 0) return;
-        var normal = contact.Normal;
-        var closing = Vector3.Dot((bodyA?.Velocity ?? Vector3.Zero) - (bodyB?.Velocity ?? Vector3.Zero), normal);
-        var impulse = closing < 0 ? -closing / total : 0f;
-        if (inverseA > 0)
-        {
-            bodyA!.Transform.Position += normal * (contact.Depth * inverseA / total);
-            bodyA.Velocity += normal * (impulse * inverseA);
-            bodyA.LastPosition = bodyA.Transform.Position;
-            RefreshColliders(bodyA);
-        }
-        if (inverseB > 0)
-        {
-            bodyB!.Transform.Position -= normal * (contact.Depth * inverseB / total);
-            bodyB.Velocity -= normal * (impulse * inverseB);
-            bodyB.LastPosition = bodyB.Transform.Position;
-            RefreshColliders(bodyB);
-        }
+        collider.IsMoving = false;
+        collider.StillSyncs = 0;
+        Grid.SetMoving(collider.Handle, false);
     }
 
     private static Vector3 VelocityOf(Collider collider) => collider.Body?.Velocity ?? Vector3.Zero;

@@ -21,15 +21,20 @@ internal struct WorldShape
     public Vector3 SegmentB;
     public Bounds Bounds;
 
-    public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
+    public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents) =>
+        Box(center, Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation),
+            Vector3.Transform(Vector3.UnitZ, rotation), halfExtents);
+
+    /// <summary>A box from its three unit axes.</summary>
+    public static WorldShape Box(Vector3 center, Vector3 axisX, Vector3 axisY, Vector3 axisZ, Vector3 halfExtents)
     {
         var shape = new WorldShape
         {
             Kind = ShapeKind.Box,
             Center = center,
-            AxisX = Vector3.Transform(Vector3.UnitX, rotation),
-            AxisY = Vector3.Transform(Vector3.UnitY, rotation),
-            AxisZ = Vector3.Transform(Vector3.UnitZ, rotation),
+            AxisX = axisX,
+            AxisY = axisY,
+            AxisZ = axisZ,
             HalfExtents = Vector3.Abs(halfExtents),
         };
         var reach = Vector3.Abs(shape.AxisX) * shape.HalfExtents.X + Vector3.Abs(shape.AxisY) * shape.HalfExtents.Y +

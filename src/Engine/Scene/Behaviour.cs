@@ -92,7 +92,10 @@ public abstract class Behaviour
     /// <summary>The overlap of <see cref="OnTriggerEntered"/> ended (or one side was disabled or destroyed).</summary>
     protected internal virtual void OnTriggerExited(Collider other) { }
 
-    /// <summary>A solid collider of this object touched another solid collider; both sides hear of it.</summary>
+    /// <summary>
+    /// Runs every physics step while a solid collider of this object touches another solid one, and once more when
+    /// they part; <see cref="Collision.Phase"/> says entered, stayed or exited. Both sides hear of it.
+    /// </summary>
     protected internal virtual void OnCollided(Collision collision) { }
 
     /// <summary>

@@ -17,7 +17,7 @@ public sealed class GameLogTests
     [Theory]
     [InlineData(0.0, LogLevel.Info, "Started", "0.000 INFO Started")]
     [InlineData(12.3456, LogLevel.Error, "Firebase failed", "12.346 ERROR Firebase failed")]
-    [InlineData(3600.0004, LogLevel.Info, "", "3600.000 INFO ")]
+    [InlineData(3600.0004, LogLevel.Info, "", "3600.000 INFO \"\"")]
     public void A_line_reads_game_seconds_level_and_text(double seconds, LogLevel level, string text, string expected)
     {
         var culture = CultureInfo.CurrentCulture;

@@ -112,6 +112,43 @@ public sealed class TriggerNotificationTests
     }
 
     [Fact]
+    public void A_collider_moved_once_and_then_left_alone_goes_back_to_static()
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Box("Zone", Vector3.Zero, new Vector3(4f), trigger: true);
+        var crate = scene.Box("Crate", Far, new Vector3(1f));
+        var zoneEars = PhysicsScene.Recorder(zone);
+        scene.Step();
+
+        // Dropped into the zone by code, then left there for two seconds
+        crate.Transform.Position = Vector3.Zero;
+        scene.Step(120);
+
+        // Static against static again: the overlap ended, and no stays came after the exit
+        Assert.Equal("enter Crate", zoneEars.Heard[0]);
+        Assert.Equal(1, zoneEars.Count("exit Crate"));
+        Assert.Equal("exit Crate", zoneEars.Heard[^1]);
+    }
+
+    [Fact]
+    public void A_collider_without_a_body_that_slides_every_frame_keeps_counting_as_moving()
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Box("Zone", Vector3.Zero, new Vector3(40f, 4f, 4f), trigger: true);
+        var walker = scene.Capsule("Walker", new Vector3(-19f, 0f, 0f), 0.4f, 1.8f);
+        var zoneEars = PhysicsScene.Recorder(zone);
+
+        for (var i = 0; i < 240; i++)
+        {
+            scene.Physics.MoveAndSlide(walker, new Vector3(0.1f, 0f, 0f));
+            scene.Step();
+        }
+
+        Assert.Equal(["enter Walker"], zoneEars.Heard.Where(h => !h.StartsWith("stay", StringComparison.Ordinal)));
+        Assert.Equal(239, zoneEars.Count("stay Walker"));
+    }
+
+    [Fact]
     public void A_handler_that_switches_its_own_trigger_off_on_enter_hears_the_exit_and_no_stay()
     {
         var scene = new PhysicsScene();
