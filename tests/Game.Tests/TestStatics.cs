@@ -1,5 +1,6 @@
 using Downtown.Game.Ads;
 using Downtown.Game.Gameplay;
+using Downtown.Game.Menus;
 using Downtown.Game.Promo;
 
 namespace Downtown.Game.Tests;
@@ -12,5 +13,7 @@ internal static class TestStatics
         GameplayStatics.ResetForTests();
         AdStatics.ResetForTests();
         PromoStatics.ResetForTests();
+        QuestStatics.ResetForTests();
+        MenuStatics.ResetForTests();
     }
 }

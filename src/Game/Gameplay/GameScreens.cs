@@ -2,6 +2,8 @@ using System.Numerics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
+using Downtown.Game.Menus;
+using Downtown.Game.Promo;
 using Downtown.Platform.Sound;
 
 namespace Downtown.Game.Gameplay;
@@ -45,11 +47,12 @@ internal sealed class GameScreens
         var screens = new GameScreens(root);
         var t = root.Transform;
 
-        screens.Pause = Screen(t, "PausePanel", "Paused");
+        screens.Pause = Screen(t, "PausePanel", "Paused", height: 540f);
         Row(screens.Pause, 0, nameof(GameManager.Resume), "Resume", manager.Resume);
         Row(screens.Pause, 1, nameof(GameManager.Restart), "Restart", manager.Restart);
         Row(screens.Pause, 2, nameof(GameManager.Home), "Home", manager.Home);
         Row(screens.Pause, 3, WatchVideoAd, "Free coins", () => manager.PlaySFX(SoundNames.ButtonSound));
+        SettingsScreen.AddTo(screens.Pause, WidgetKit.TopCentre, new Vector2(0f, RowY(4)));
 
         screens.Success = Screen(t, "SuccessPanel", "Mission complete");
         screens.SuccessCash = Cash(screens.Success, "txtSuccessTotalCash");
@@ -78,6 +81,9 @@ internal sealed class GameScreens
             WidgetKit.Centre, new Vector2(600f, 120f), new Vector2(0f, -40f), 20f);
         Row(screens.FirstRun, 2, "HideHelp", "Got it", () => screens.FirstRun.SetActive(false));
 
+        // The icon promo beside each result, drawing a new picture every time the screen opens.
+        foreach (var result in new[] { screens.Success, screens.Fail }) PromoServices.AddIcon(result.Transform, new Vector2(0f, 0.5f), new Vector2(-140f, 0f));
+
         foreach (var screen in new[] { screens.Pause, screens.Success, screens.Fail, screens.KeepPlaying, screens.FirstRun }) screen.SetActive(false);
         return screens;
     }
@@ -87,9 +93,9 @@ internal sealed class GameScreens
         screen.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Name == operation)
         ?? throw new ArgumentException($"'{screen.Name}' has no button '{operation}'", nameof(operation));
 
-    private static GameObject Screen(Transform parent, string name, string title)
+    private static GameObject Screen(Transform parent, string name, string title, float height = 460f)
     {
-        var panel = WidgetKit.Panel(parent, name, new Vector2(520f, 460f), Backdrop);
+        var panel = WidgetKit.Panel(parent, name, new Vector2(520f, height), Backdrop);
         WidgetKit.Text(panel.Transform, "Title", title, WidgetKit.TopCentre, new Vector2(480f, 50f), new Vector2(0f, 24f), 34f);
         return panel.GameObject;
     }
@@ -101,5 +107,8 @@ internal sealed class GameScreens
     }
 
     private static void Row(GameObject screen, int row, string operation, string label, Action press) =>
-        WidgetKit.Button(screen.Transform, operation, label, WidgetKit.TopCentre, new Vector2(0f, 150f + row * 70f), press);
+        WidgetKit.Button(screen.Transform, operation, label, WidgetKit.TopCentre, new Vector2(0f, RowY(row)), press);
+
+    /// <summary>Distance of a screen's button row from the screen's top edge.</summary>
+    private static float RowY(int row) => 150f + row * 70f;
 }

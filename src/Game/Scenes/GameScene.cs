@@ -1,15 +1,15 @@
 using Downtown.Engine.Scene;
-using Downtown.Game.Gameplay;
+using Downtown.Game.Menus.LevelSelection;
 using Downtown.Game.Scenes.City;
 
 namespace Downtown.Game.Scenes;
 
-/// <summary>Scene 4: the city with the player, the HUD, the mission route and the enemies.</summary>
+/// <summary>Scene 4: the city with the player, the HUD, the chosen mission (a route, or free roam with quests) and the enemies.</summary>
 public static class GameScene
 {
     public static void Build(SceneBuild build, CityParameters city)
     {
         var map = CityBuilder.Build(build, city);
-        GameplayScene.AddTo(build, map.Layout);
+        MissionScene.AddTo(build, map.Layout);
     }
 }

@@ -1,13 +1,12 @@
 using Downtown.Engine.Scene;
+using Downtown.Game.Menus.LevelSelection;
+using Downtown.Game.Scenes.City;
 
 namespace Downtown.Game.Scenes;
 
-/// <summary>Scene 2, the choice of mission: for now its name on a card, so the flow between scenes can be seen and driven.</summary>
+/// <summary>Scene 2, the choice of mission: route cards drawn from the run's city, and free roam with quests.</summary>
 public static class LevelSelectionScene
 {
-    public static void Build(SceneBuild build)
-    {
-        SceneKit.AddStage(build);
-        SceneKit.AddTitleCard(build, GameScenes.LevelSelection);
-    }
+    public static void Build(SceneBuild build) =>
+        LevelSelectionScreen.Build(build, build.World.System<CityCache>().Get(GameScenes.CityOf(build.World, null)).Layout);
 }

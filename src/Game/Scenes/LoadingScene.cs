@@ -1,13 +1,49 @@
+using System.Numerics;
+using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
+using Downtown.Engine.Widgets;
+using Downtown.Game.Ads;
+using Downtown.Game.Gameplay;
+using Downtown.Game.Menus;
 
 namespace Downtown.Game.Scenes;
 
-/// <summary>Scene 3, the loading screen: for now its name on a card, so the flow between scenes can be seen and driven.</summary>
+/// <summary>
+/// Scene 3, the loading screen: "Game" loads in the background behind a progress bar that fills in a few
+/// seconds, over a cover panel, with the controls to read meanwhile.
+/// </summary>
 public static class LoadingScene
 {
-    public static void Build(SceneBuild build)
+    /// <summary>Fill per second of game time: the bar is full after about two seconds.</summary>
+    public const float FillSpeed = 0.5f;
+
+    public static void Build(SceneBuild build) => AddTo(build);
+
+    public static Loading AddTo(SceneBuild build, string sceneName = GameScenes.Game, float fillSpeed = FillSpeed)
     {
-        SceneKit.AddStage(build);
-        SceneKit.AddTitleCard(build, GameScenes.Loading);
+        SceneKit.AddStage(build).ClearColor = new Rgba(20, 22, 30);
+
+        var cover = build.Create("CoverCanvas");
+        WidgetKit.Canvas(cover, sortingOrder: 0);
+        var coverPanel = new GameObject(nameof(loadingPanel), cover.Transform);
+        coverPanel.AddComponent<RectTransform>().Stretch();
+        coverPanel.AddComponent(new Panel { Color = new Rgba(20, 22, 30) });
+        coverPanel.AddComponent<loadingPanel>();
+        AdTriggers.AddToLoadingScreen(coverPanel);
+
+        var canvas = build.Create("LoadingCanvas");
+        WidgetKit.Canvas(canvas, sortingOrder: 1);
+        var card = WidgetKit.Panel(canvas.Transform, "Card", new Vector2(760f, 220f), MenuKit.Backdrop).Transform;
+        WidgetKit.Text(card, "Title", GameScenes.Loading, WidgetKit.TopCentre, new Vector2(700f, 60f), new Vector2(0f, 20f), 48f);
+        var back = WidgetKit.Image(card, "BarBack", WidgetKit.TopCentre, new Vector2(640f, 28f), new Vector2(0f, 110f), new Rgba(10, 10, 14, 220));
+        var fill = WidgetKit.Image(back.Transform, "imgLoadingFill", WidgetKit.TopLeft, Vector2.Zero, Vector2.Zero, new Rgba(90, 160, 230));
+        fill.GameObject.GetComponent<RectTransform>()!.Stretch(3f);
+        fill.FillAmount = 0f;
+        var hint = WidgetKit.Text(canvas.Transform, "ControlsHint", "", new Vector2(0.5f, 1f), new Vector2(1240f, 56f), new Vector2(0f, -40f), 20f);
+        hint.GameObject.AddComponent<ControlsHint>();
+
+        var loading = new Loading { sceneName = sceneName, imgLoadingFill = fill, fillSpeed = fillSpeed };
+        build.Create(nameof(Loading)).AddComponent(loading);
+        return loading;
     }
 }

@@ -1,13 +1,10 @@
 using Downtown.Engine.Scene;
+using Downtown.Game.Gameplay;
 
 namespace Downtown.Game.Scenes;
 
-/// <summary>Scene 5, the first-time tutorial: for now its name on a card, so the flow between scenes can be seen and driven.</summary>
+/// <summary>Scene 5, the first-time tutorial: it walks a new player through the controls and ends in the mission choice.</summary>
 public static class TutorialScene
 {
-    public static void Build(SceneBuild build)
-    {
-        SceneKit.AddStage(build);
-        SceneKit.AddTitleCard(build, GameScenes.Tutorial);
-    }
+    public static void Build(SceneBuild build) => TutorialSetup.Build(build);
 }

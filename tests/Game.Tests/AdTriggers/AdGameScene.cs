@@ -4,7 +4,6 @@ using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Ads;
 using Downtown.Game.Gameplay;
-using Downtown.Game.Tests.Gameplay;
 using Downtown.Platform.AdNetworks;
 
 namespace Downtown.Game.Tests.AdTriggers;
@@ -49,7 +48,7 @@ internal sealed class AdGameScene : IDisposable
 
     public AdsSequence Sequencer => AdsSequence.instance ?? throw new InvalidOperationException("no sequencer");
 
-    public WidgetSystem Widgets => Test.World.System<WidgetSystem>();
+    public WidgetSystem Widgets => Test.Widgets;
 
     public int Coins => GlobalValue.CurrentAmount;
 

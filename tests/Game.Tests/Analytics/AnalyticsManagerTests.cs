@@ -1,6 +1,5 @@
 using Downtown.Engine.Scene;
 using Downtown.Game.Analytics;
-using Downtown.Game.Tests.Gameplay;
 using Downtown.Platform.Analytics;
 
 namespace Downtown.Game.Tests.Analytics;

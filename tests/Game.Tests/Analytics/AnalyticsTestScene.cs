@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Downtown.Engine.Scene;
 using Downtown.Game.Analytics;
-using Downtown.Game.Tests.Gameplay;
 using Downtown.Platform.Analytics;
 
 namespace Downtown.Game.Tests.Analytics;

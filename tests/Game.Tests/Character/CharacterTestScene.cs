@@ -1,7 +1,6 @@
 using System.Numerics;
 using Downtown.Engine.Physics;
 using Downtown.Engine.Scene;
-using Downtown.Game.Tests.Gameplay;
 using Downtown.Platform.Character;
 
 namespace Downtown.Game.Tests.Character;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Downtown.Game.Tests.Gameplay;
 using Downtown.Platform.Character;
 
 namespace Downtown.Game.Tests.Character;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Downtown.Engine.Controls;
-using Downtown.Game.Tests.Gameplay;
 
 namespace Downtown.Game.Tests.Character;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Downtown.Engine.Scene;
-using Downtown.Game.Tests.Gameplay;
 using Downtown.Platform.Character;
 
 namespace Downtown.Game.Tests.Character;

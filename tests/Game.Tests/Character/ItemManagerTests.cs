@@ -1,5 +1,4 @@
 using Downtown.Engine.Scene;
-using Downtown.Game.Tests.Gameplay;
 using Downtown.Platform.Character;
 
 namespace Downtown.Game.Tests.Character;

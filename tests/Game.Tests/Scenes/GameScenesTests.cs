@@ -41,9 +41,7 @@ public sealed class GameScenesTests
 
     [Theory]
     [InlineData("Showroom")]
-    [InlineData("LevelSelection")]
     [InlineData("Loading")]
-    [InlineData("Tutorial")]
     public void A_scene_without_a_city_shows_its_name_on_a_panel(string name)
     {
         using var scenes = SceneWorld.WithScene(name);

@@ -1,7 +1,6 @@
 using Downtown.Engine.Scene;
 using Downtown.Game.Scenes;
 using Downtown.Game.Scenes.City;
-using Downtown.Game.Tests.Gameplay;
 
 namespace Downtown.Game.Tests.Scenes;
 
@@ -33,7 +32,7 @@ internal sealed class SceneWorld : IDisposable
 
     public List<string> Log => _game.LogLines;
 
-    public IEnumerable<string> Errors => Log.Where(l => l.Contains(" ERROR "));
+    public IEnumerable<string> Errors => _game.Errors;
 
     public void Run(int frames) => _game.Step(frames);
 

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Downtown.Engine.Scene;
+using Downtown.Game.Ads;
+using Downtown.Game.Gameplay;
+using Downtown.Game.Scenes;
+using Downtown.Game.Scenes.City;
+
+namespace Downtown.Game.Menus.LevelSelection;
+
+/// <summary>
+/// Builds the "LevelSelection" scene: the stage, a title, one card per mission of <see cref="MissionCatalog"/> and
+/// Back. Given the city being played, the route cards show their checkpoints and length. The bindings are here.
+/// </summary>
+public static class LevelSelectionScreen
+{
+    public const string Heading = "Choose a mission";
+
+    public static LevelSelectionMenu Build(SceneBuild build, CityLayout? city = null)
+    {
+        SceneKit.AddStage(build);
+        var menu = new LevelSelectionMenu();
+        var root = build.Create("LevelSelectionCanvas");
+        WidgetKit.Canvas(root, sortingOrder: 0);
+        var t = root.Transform;
+        WidgetKit.Text(t, "Heading", Heading, WidgetKit.TopCentre, new Vector2(800f, 70f), new Vector2(0f, 50f), 48f);
+
+        var missions = MissionCatalog.All;
+        var step = MissionCard.Size.X + 24f;
+        for (var i = 0; i < missions.Count; i++)
+        {
+            var index = i;
+            var x = (i - (missions.Count - 1) * 0.5f) * step;
+            var card = MissionCard.Create(t, missions[i], new Vector2(x, 20f), city, () => menu.ChooseMission(index));
+            // Choosing opens the loading screen: that is the loading slot's interstitial.
+            AdTriggers.AddLoadingInterstitial(card.Button);
+            menu.cards.Add(card);
+        }
+        WidgetKit.Button(t, nameof(LevelSelectionMenu.GoToBackScene), "Back", WidgetKit.TopLeft, new Vector2(24f, 24f), menu.GoToBackScene, new Vector2(140f, 52f));
+
+        build.Create("LevelSelectionMenu").AddComponent(menu);
+        return menu;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Downtown.Engine.Controls;
+using Downtown.Engine.Rendering;
+using Downtown.Engine.Scene;
+using Downtown.Engine.Widgets;
+using Downtown.Game.Gameplay;
+
+namespace Downtown.Game.Menus;
+
+/// <summary>
+/// Builds the settings screen: the two volume sliders, a button per action of the key map showing its key, a
+/// status line, "Default keys" and "Back". It is added under a host screen (the main menu, the pause screen) with
+/// the "Settings" button that opens it, and draws on a canvas of its own over the whole window.
+/// </summary>
+public static class SettingsScreen
+{
+    public const string ObjectName = "SettingsScreen";
+
+    /// <summary>Above the game's screens (10) and HUD (0).</summary>
+    public const int DefaultSortingOrder = 50;
+
+    private const int RowsPerColumn = 7;
+
+    /// <summary>
+    /// Adds the "Settings" button (object "OpenSettings") to <paramref name="host"/> at <paramref name="buttonPosition"/>
+    /// (anchored and pivoted at <paramref name="buttonAnchor"/> of the host), and the settings screen below the host,
+    /// hidden. The screen hides with its host. For the pause screen:
+    /// <c>SettingsScreen.AddTo(pausePanel, WidgetKit.TopCentre, new Vector2(0f, 360f))</c>.
+    /// </summary>
+    public static SettingsScreenParts AddTo(GameObject host, Vector2 buttonAnchor, Vector2 buttonPosition,
+        int sortingOrder = DefaultSortingOrder, Vector2? buttonSize = null, GameSettings? settings = null)
+    {
+        var root = new GameObject(ObjectName, host.Transform);
+        WidgetKit.Canvas(root, sortingOrder);
+        var menu = root.AddComponent(new SettingsMenu { settings = settings });
+        var keys = root.AddComponent(new KeyRebinder());
+
+        // A shade over the whole window keeps the pointer from the screen behind.
+        var shade = new GameObject("Shade", root.Transform);
+        shade.AddComponent<RectTransform>().Stretch();
+        shade.AddComponent(new Panel { Color = new Rgba(0, 0, 0, 110) });
+
+        var panel = WidgetKit.Panel(root.Transform, "SettingsPanel", new Vector2(1060f, 660f), MenuKit.Opaque).Transform;
+        var c = WidgetKit.Centre;
+        WidgetKit.Text(panel, "Title", "Settings", c, new Vector2(600f, 50f), new Vector2(0f, -290f), 36f);
+
+        menu.musicSlider = MenuKit.Slider(panel, "musicSlider", "Music", c, new Vector2(40f, -225f));
+        menu.soundSlider = MenuKit.Slider(panel, "soundSlider", "Effects", c, new Vector2(40f, -180f));
+        menu.musicSlider.OnValueChanged.AddListener(_ => menu.ChangeMusicVolume());
+        menu.soundSlider.OnValueChanged.AddListener(_ => menu.ChangeSoundVolume());
+
+        WidgetKit.Text(panel, "ControlsTitle", "Controls", c, new Vector2(600f, 40f), new Vector2(0f, -128f), 28f);
+        var actions = InputActions.Defaults;
+        for (var i = 0; i < actions.Count; i++)
+        {
+            var action = actions[i].Action;
+            var column = i / RowsPerColumn;
+            var centre = new Vector2(column == 0 ? -255f : 255f, -80f + (i % RowsPerColumn) * 48f);
+            WidgetKit.Text(panel, action + "Action", action, c, new Vector2(220f, 36f), centre + new Vector2(-100f, 0f), 22f, TextAlignment.Right);
+            var button = WidgetKit.Button(panel, nameof(KeyRebinder.Rebind), KeyLabels.Of(actions[i].Key), c, centre + new Vector2(110f, 0f),
+                () => keys.Rebind(action), new Vector2(180f, 40f));
+            keys.rows.Add(new KeyBindingRow(action, button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!));
+        }
+        keys.txtStatus = WidgetKit.Text(panel, "txtStatus", KeyRebinder.Hint, c, new Vector2(1000f, 36f), new Vector2(0f, 250f), 22f);
+
+        WidgetKit.Button(panel, nameof(KeyRebinder.ResetBindings), "Default keys", c, new Vector2(-140f, 295f), keys.ResetBindings);
+        WidgetKit.Button(panel, nameof(SettingsMenu.CloseSettings), "Back", c, new Vector2(140f, 295f), menu.CloseSettings);
+
+        var open = WidgetKit.Button(host.Transform, nameof(SettingsMenu.OpenSettings), "Settings", buttonAnchor, buttonPosition, menu.OpenSettings, buttonSize);
+        root.SetActive(false);
+        return new SettingsScreenParts(root, menu, keys, open);
+    }
+}

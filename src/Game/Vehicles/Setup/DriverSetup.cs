@@ -1,0 +1,34 @@
+using Downtown.Engine.Events;
+using Downtown.Engine.Scene;
+using Downtown.Platform.Character;
+
+namespace Downtown.Game.Vehicles.Setup;
+
+/// <summary>
+/// Puts the <see cref="VehicleDriver"/> on the player character and wires it: the character's own parts, the two
+/// event channels, and the traffic manager's hold on the character's third-person camera.
+/// </summary>
+public static class DriverSetup
+{
+    public static VehicleDriver AddDriver(VehicleCityParts city, GameObject player, GameObject? playerCamera, bool directSit = false)
+    {
+        var driver = player.AddComponent(new VehicleDriver
+        {
+            directSit = directSit,
+            characterComponents = CharacterComponents.Of(player),
+            eventEnterVehicle = new EventChannel(nameof(VehicleDriver.eventEnterVehicle)),
+            eventExitVehicle = new EventChannel(nameof(VehicleDriver.eventExitVehicle)),
+        });
+        city.Traffic.thirdPersonCamera = playerCamera?.GetComponent<ThirdPersonCamera>();
+
+        // Who answers the driver's channels. The enter channel fires on every step of a walk-up, so its
+        // listeners only set things (never count or pay).
+        if (city.Hub is { } hub)
+        {
+            var listener = new EventChannelListener { Channel = driver.eventEnterVehicle };
+            listener.Response.AddListener(hub.HideGetInPrompt);
+            player.AddComponent(listener);
+        }
+        return driver;
+    }
+}

@@ -1,0 +1,15 @@
+using Downtown.Engine.Scene;
+using Downtown.Platform.Vehicles;
+using Downtown.Platform.Vehicles.People;
+using Downtown.Platform.Vehicles.Traffic;
+
+namespace Downtown.Game.Vehicles.Setup;
+
+/// <summary>What <see cref="VehicleScene.AddCity"/> put into the scene, for the wiring that follows.</summary>
+public sealed record VehicleCityParts(
+    TrafficManager Traffic,
+    PedestrianCrowd Crowd,
+    VehicleControlHub? Hub,
+    VehicleCamera? VehicleCamera,
+    IReadOnlyList<GameObject> ParkedVehicles,
+    GameObject? SpawnVehicle);

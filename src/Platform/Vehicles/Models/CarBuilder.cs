@@ -1,0 +1,78 @@
+using System.Numerics;
+using Downtown.Engine.Rendering;
+using Downtown.Engine.Scene;
+using static Downtown.Platform.Vehicles.Models.VehiclePieces;
+
+namespace Downtown.Platform.Vehicles.Models;
+
+/// <summary>
+/// Makes cars: a root with the marker, the traffic AI's status, the motor and the controller, a solid body box
+/// and a kinematic body; below it the drawn pieces (eleven primitives in shared colours), the door on its pivot
+/// on the right-hand side, the seat behind it, the handle trigger outside it and two view points. Facing +Z.
+/// </summary>
+public static class CarBuilder
+{
+    /// <summary>The tag of every get-in trigger.</summary>
+    public const string HandleTriggerTag = "HandleTrigger";
+
+    /// <summary>The tag of every vehicle's root, for whatever reacts to being hit by one.</summary>
+    public const string VehicleTag = "Vehicle";
+
+    public const string BodyName = "Body";
+
+    /// <summary>The seat, relative to the car's root: the right-hand seat, behind the door.</summary>
+    public static readonly Vector3 SeatPosition = new(-0.4f, 0.2f, -0.25f);
+
+    /// <summary>Where the character stands to open the door, beside the car on its right.</summary>
+    public static readonly Vector3 HandlePosition = new(-1.45f, 0f, -0.75f);
+
+    public static readonly Vector3 DoorHinge = new(-0.935f, 0.64f, 0.55f);
+
+    public static GameObject Create(VehicleModel model, Vector3 position, Quaternion rotation, VehicleBuild? build = null)
+    {
+        build ??= VehicleBuild.Parked;
+        var paint = build.Paint ?? model.Paint;
+        var root = Root(model, position, rotation);
+        var t = root.Transform;
+
+        // The door is hinged at its front edge: a positive turn about the pivot's vertical swings its back edge out.
+        var door = Point(t, "DoorPivot", DoorHinge);
+        MeshRenderer[] large =
+        [
+            Piece(t, BodyName, PrimitiveShape.Cube, new Vector3(1.8f, 0.55f, 4.2f), new Vector3(0f, 0.62f, 0f), paint),
+            Piece(t, "Roof", PrimitiveShape.Cube, new Vector3(1.6f, 0.07f, 2.0f), new Vector3(0f, 1.5f, -0.25f), paint),
+            Piece(door, "Door", PrimitiveShape.Cube, new Vector3(0.07f, 0.5f, 1.05f), new Vector3(0f, 0f, -0.52f), paint),
+        ];
+        var small = new List<MeshRenderer>
+        {
+            Piece(t, "Cabin", PrimitiveShape.Cube, new Vector3(1.56f, 0.58f, 1.96f), new Vector3(0f, 1.18f, -0.25f), Glass),
+            Piece(t, "FrontBumper", PrimitiveShape.Cube, new Vector3(1.84f, 0.16f, 0.14f), new Vector3(0f, 0.42f, 2.12f), model.Trim),
+            Piece(t, "RearBumper", PrimitiveShape.Cube, new Vector3(1.84f, 0.16f, 0.14f), new Vector3(0f, 0.42f, -2.12f), model.Trim),
+            Wheel(t, "WheelFL", new Vector3(0.82f, 0.33f, 1.35f), 0.66f, 0.26f),
+            Wheel(t, "WheelFR", new Vector3(-0.82f, 0.33f, 1.35f), 0.66f, 0.26f),
+            Wheel(t, "WheelRL", new Vector3(0.82f, 0.33f, -1.35f), 0.66f, 0.26f),
+            Wheel(t, "WheelRR", new Vector3(-0.82f, 0.33f, -1.35f), 0.66f, 0.26f),
+        };
+
+        var seat = Point(t, "SitPoint", SeatPosition);
+        var handle = Handle(t, HandlePosition, new Vector3(1.4f, 2f, 2.6f), new Vector3(0f, 1f, 0.4f));
+
+        var marker = root.AddComponent(new CarMarker { HandleTrigger = handle, SitPoint = seat, Door = door });
+        marker.CameraView.ViewPoints.Add(Point(t, "DriverView", new Vector3(-0.4f, 1.3f, -0.1f)));
+        marker.CameraView.ViewPoints.Add(Point(t, "BonnetView", new Vector3(0f, 1.15f, 1.6f)));
+        if (build.WithDriver)
+        {
+            marker.DriverFigure = SeatedFigure(t, SeatPosition, build.DriverShirt);
+            marker.IsDriving = true;
+            small.AddRange(marker.DriverFigure.GetComponentsInChildren<MeshRenderer>());
+        }
+
+        Drivetrain(root, model, build, maxReverseSpeed: 6f);
+        var controller = root.AddComponent(new CarController { steerRate = model.SteerRate });
+        controller.UsePieces(large, [.. small]);
+        controller.OpenDoorSound = VehicleSounds.Source(root, VehicleSounds.DoorOpen);
+        controller.CloseDoorSound = VehicleSounds.Source(root, VehicleSounds.DoorClose);
+        Body(root, new Vector3(1.8f, 1.2f, 4.2f), new Vector3(0f, 0.85f, 0f), mass: 1200f, build);
+        return root;
+    }
+}

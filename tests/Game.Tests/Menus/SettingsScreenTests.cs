@@ -1,0 +1,159 @@
+using System.Numerics;
+using Downtown.Engine.Controls;
+using Downtown.Engine.Scene;
+using Downtown.Engine.Widgets;
+using Downtown.Game.Gameplay;
+using Downtown.Game.Menus;
+using Downtown.Platform.Sound;
+
+namespace Downtown.Game.Tests.Menus;
+
+public sealed class SettingsScreenTests
+{
+    /// <summary>A pause-like panel with the settings screen added to it, and a sound player; the first frame run.</summary>
+    private sealed class PauseFixture : IDisposable
+    {
+        public PauseFixture(string? dataDirectory = null)
+        {
+            Test = new MenuTestWorld([new SceneDefinition("Pause", 0, build =>
+            {
+                build.Add(SoundLibrary.CreatePlayer(GameSettings.Load(GameSettings.ResourceName), build.World.Log, playMusic: false));
+                var canvas = build.Create("Screens");
+                WidgetKit.Canvas(canvas, sortingOrder: 10);
+                Host = WidgetKit.Panel(canvas.Transform, "PausePanel", new Vector2(520f, 460f), MenuKit.Backdrop).GameObject;
+                Parts = SettingsScreen.AddTo(Host, WidgetKit.TopCentre, new Vector2(0f, 360f));
+                var hint = WidgetKit.Text(canvas.Transform, "ControlsHint", "", WidgetKit.TopCentre, new Vector2(1200f, 30f), Vector2.Zero);
+                Hint = hint.GameObject.AddComponent<ControlsHint>();
+            })], dataDirectory);
+            Test.World.Scenes.Load(0);
+            Test.Frames.Frame();
+        }
+
+        public MenuTestWorld Test { get; }
+
+        public GameObject Host { get; private set; } = null!;
+
+        public SettingsScreenParts Parts { get; private set; } = null!;
+
+        public ControlsHint Hint { get; private set; } = null!;
+
+        public string KeyMapFile => Path.Combine(Test.DataDirectory, "settings", "keymap.json");
+
+        public KeyMap Keys => Test.Input.Keys;
+
+        public string Status => Parts.Keys.txtStatus!.Content;
+
+        public void Dispose() => Test.Dispose();
+    }
+
+    [Fact]
+    public void A_key_pressed_after_clicking_an_action_becomes_its_key_and_is_saved()
+    {
+        using var pause = new PauseFixture();
+        pause.Test.Click("Settings");
+
+        pause.Test.Click("Space");
+        Assert.Equal("Jump", pause.Parts.Keys.ListeningFor);
+        pause.Test.Press(Key.G);
+
+        Assert.Equal(Key.G, pause.Keys.KeyFor("Jump"));
+        Assert.Equal("Jump is now on G", pause.Status);
+        Assert.Contains("\"Jump\": \"G\"", File.ReadAllText(pause.KeyMapFile));
+        Assert.True(pause.Test.Widgets.Click("G"));
+        Assert.Contains("keymap: 'Jump' bound to G", pause.Test.LogTexts);
+    }
+
+    [Theory]
+    [InlineData(Key.W, "W is already used by Forward; Jump stays on Space")]
+    [InlineData(Key.Escape, KeyRebinder.Hint)]
+    public void A_key_of_another_action_is_reported_and_not_taken_and_Escape_gives_up(Key pressed, string status)
+    {
+        using var pause = new PauseFixture();
+        pause.Test.Click("Settings");
+        pause.Test.Click("Space");
+
+        pause.Test.Press(pressed);
+
+        Assert.Equal(Key.Space, pause.Keys.KeyFor("Jump"));
+        Assert.Equal(Key.W, pause.Keys.KeyFor("Forward"));
+        Assert.Null(pause.Parts.Keys.ListeningFor);
+        Assert.Equal(status, pause.Status);
+        Assert.False(File.Exists(pause.KeyMapFile));
+    }
+
+    [Fact]
+    public void Default_keys_put_every_action_back_and_the_controls_line_follows_the_bindings()
+    {
+        using var pause = new PauseFixture();
+        pause.Test.Click("Settings");
+        pause.Parts.Keys.Bind(InputActions.EnterVehicle, Key.G);
+        pause.Test.Frames.Frame();
+        Assert.Contains("vehicle: hold G", pause.Hint.GameObject.GetComponent<Text>()!.Content);
+
+        pause.Test.Click("Default keys");
+        pause.Test.Frames.Frame();
+
+        Assert.All(InputActions.Defaults, d => Assert.Equal(d.Key, pause.Keys.KeyFor(d.Action)));
+        Assert.Contains("vehicle: hold F", pause.Hint.GameObject.GetComponent<Text>()!.Content);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ this is not json")]
+    [InlineData("{\"bindings\": 5}")]
+    public void A_missing_or_malformed_key_map_gives_the_default_keys_a_log_line_and_is_rewritten_only_on_a_change(string? content)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "downtown-tests", Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(folder, "settings", "keymap.json");
+        if (content != null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, content);
+        }
+        using var pause = new PauseFixture(folder);
+        pause.Test.Click("Settings");
+        pause.Test.Frames.Frames(5);
+
+        Assert.All(InputActions.Defaults, d => Assert.Equal(d.Key, pause.Keys.KeyFor(d.Action)));
+        Assert.Contains(pause.Test.LogTexts, t => t.StartsWith("keymap:"));
+        Assert.Equal(content, File.Exists(file) ? File.ReadAllText(file) : null);
+
+        pause.Parts.Keys.Bind(InputActions.Jump, Key.J);
+        Assert.Contains("\"Jump\": \"J\"", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void The_volume_sliders_write_the_settings_asset()
+    {
+        using var pause = new PauseFixture();
+        pause.Test.Click("Settings");
+        var settings = GameSettings.Load(GameSettings.ResourceName);
+        Assert.Equal(settings.MusicVolume, pause.Parts.Menu.musicSlider!.Value);
+
+        pause.Parts.Menu.musicSlider.Value = 0.2f;
+        pause.Parts.Menu.soundSlider!.Value = 0.3f;
+
+        Assert.Equal(0.2f, settings.MusicVolume);
+        Assert.Equal(0.3f, settings.SFXVolume);
+    }
+
+    [Fact]
+    public void The_screen_opens_over_its_host_closes_with_Back_and_goes_when_its_host_hides()
+    {
+        using var pause = new PauseFixture();
+        var screen = pause.Parts.Screen;
+
+        pause.Test.Click("Settings");
+        Assert.True(screen.ActiveInHierarchy);
+        // Drawn on top, and the pointer cannot reach the host's buttons behind it.
+        Assert.Contains(pause.Test.Widgets.ButtonsOnScreen()[0].Name, new[] { "Rebind", "ResetBindings", "CloseSettings" });
+        Assert.True(pause.Test.Widgets.HitTest(new Vector2(640f, 360f))!.Transform.IsChildOf(screen.Transform));
+        pause.Test.Click("Back");
+        Assert.False(screen.ActiveSelf);
+
+        pause.Test.Click("Settings");
+        pause.Host.SetActive(false);
+        pause.Host.SetActive(true);
+        Assert.False(screen.ActiveInHierarchy);
+    }
+}

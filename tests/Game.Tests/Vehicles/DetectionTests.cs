@@ -1,0 +1,144 @@
+using System.Numerics;
+using Downtown.Game.Vehicles;
+using Downtown.Platform.Vehicles;
+
+namespace Downtown.Game.Tests.Vehicles;
+
+public sealed class DetectionTests
+{
+    [Fact]
+    public void The_prompt_shows_in_the_trigger_without_a_request_and_hides_on_leaving_it()
+    {
+        using var rig = new DriverRig();
+        Assert.False(rig.Hub.IsPromptShown);
+
+        rig.StandAtHandle(rig.Car, Vector3.Zero);
+        rig.Step(3);
+        Assert.True(rig.Hub.IsPromptShown);
+        Assert.False(rig.Driver.gettingOnCar);
+
+        rig.StandAtHandle(rig.Car, new Vector3(-6f, 0f, 0f));
+        rig.Step(3);
+        Assert.False(rig.Hub.IsPromptShown);
+    }
+
+    [Fact]
+    public void A_capture_takes_the_markers_parts_and_hides_the_prompt()
+    {
+        using var rig = new DriverRig();
+        rig.StandAtHandle(rig.Car, Vector3.Zero);
+        rig.TapEnterKey();
+
+        var driver = rig.Driver;
+        Assert.Same(rig.CarMarker, driver.carComponents);
+        Assert.Same(rig.CarMarker.Door, driver.door);
+        Assert.Same(rig.CarMarker.SitPoint, driver.sitPoint);
+        Assert.Same(rig.CarMarker.HandleTrigger, driver.handleTrigger);
+        Assert.Same(rig.Car.GetComponent<TrafficAIVehicle>(), driver.m_AIVehicle);
+        Assert.Same(rig.Car.GetComponent<CarController>(), driver.m_VehicleControl);
+        Assert.False(driver.gettingOnBike);
+        Assert.False(rig.Hub.IsPromptShown);
+    }
+
+    [Fact]
+    public void A_root_with_both_markers_is_taken_as_a_bike_and_the_door_is_left_alone()
+    {
+        using var rig = new DriverRig();
+        var bike = rig.Car.AddComponent(new BikeMarker { HandleTrigger = rig.CarMarker.HandleTrigger, SitPoint = rig.CarMarker.SitPoint });
+        rig.StandAtHandle(rig.Car, Vector3.Zero);
+        rig.TapEnterKey();
+
+        Assert.True(rig.Driver.gettingOnBike);
+        Assert.False(rig.Driver.gettingOnCar);
+        Assert.Same(bike, rig.Driver.bikeComponents);
+        // The car half of the capture ran first and set the door; the bike half leaves it.
+        Assert.Same(rig.CarMarker.Door, rig.Driver.door);
+    }
+
+    [Fact]
+    public void A_vehicle_without_a_seat_is_not_taken_so_no_ride_can_start_that_never_ends()
+    {
+        using var rig = new DriverRig();
+        rig.CarMarker.SitPoint = null;
+        rig.StandAtHandle(rig.Car, Vector3.Zero);
+        rig.HoldEnterKey(true);
+        rig.Step(10);
+
+        Assert.False(rig.Driver.gettingOnCar);
+        Assert.True(rig.Parts.Controller.Enabled);
+        Assert.True(rig.Hub.IsPromptShown);
+        Assert.Single(rig.Test.LogTexts, text => text.Contains("cannot be entered"));
+    }
+
+    [Fact]
+    public void In_touch_mode_the_hubs_buttons_ask_to_get_in_and_out()
+    {
+        using var rig = new DriverRig(mode: ControlMode.Touch);
+        rig.StandAtHandle(rig.Car, Vector3.Zero);
+        rig.HoldEnterKey(true);
+        rig.Step(5);
+        Assert.False(rig.Driver.gettingOnCar);
+        rig.HoldEnterKey(false);
+
+        Assert.True(rig.Test.World.System<Downtown.Engine.Widgets.WidgetSystem>().Click("Get in"));
+        rig.StepUntil(() => rig.Driver.playerCarStatus == vPlayerCarStatus.Sit);
+        rig.Step(200);
+        Assert.Equal(vPlayerCarStatus.Sit, rig.Driver.playerCarStatus);
+
+        rig.Hub.GetOut();
+        rig.StepUntil(() => !rig.Driver.gettingOnCar);
+        Assert.Equal(1, rig.Exits);
+    }
+
+    [Fact]
+    public void After_leaving_the_character_stands_in_the_trigger_and_a_request_that_still_holds_starts_a_new_ride()
+    {
+        using var rig = new DriverRig(directSit: true);
+        rig.StandAtHandle(rig.Car, Vector3.Zero);
+        rig.HoldEnterKey(true);
+        var rides = 0;
+        var riding = false;
+        for (var i = 0; i < 120; i++)
+        {
+            rig.Step();
+            if (rig.Driver.gettingOnCar && !riding) rides++;
+            riding = rig.Driver.gettingOnCar;
+        }
+
+        // Each ride on the direct path with F held leaves again on its first step; the next physics step takes it again.
+        Assert.True(rig.Exits > 10, $"only {rig.Exits} exits");
+        Assert.True(rig.Player.GetComponent<Downtown.Engine.Physics.Collider>()!.Enabled);
+        Assert.Null(rig.Player.Transform.Parent);
+    }
+}
+
+public sealed class CaptureDuringRideTests
+{
+    [Fact]
+    public void A_trigger_the_character_carries_does_not_take_another_vehicle_or_show_the_prompt_during_a_ride()
+    {
+        using var rig = new DriverRig();
+        // A sensor below the character, as the quests give the player: it stays on while the body's collider is off.
+        var sensor = new Downtown.Engine.Scene.GameObject("Sensor", rig.Player.Transform);
+        sensor.AddComponent(new Downtown.Engine.Physics.SphereCollider { IsTrigger = true, Radius = 0.45f, Center = new Vector3(0f, 0.9f, 0f) });
+        // A bike parked hard against the car, its handle trigger reaching over the driver's seat.
+        rig.Bike.Transform.Position = rig.CarMarker.SitPoint!.Position - Downtown.Platform.Vehicles.Models.BikeBuilder.HandlePosition with { Y = 0f };
+        rig.Step();
+        rig.StandAtHandle(rig.Car, Vector3.Zero);
+        rig.TapEnterKey();
+        rig.StepUntil(() => rig.Driver.playerCarStatus == vPlayerCarStatus.Sit);
+        rig.Step(130);
+
+        rig.HoldEnterKey(true);
+        rig.Step(30);
+        rig.HoldEnterKey(false);
+
+        Assert.True(rig.Driver.gettingOnCar);
+        Assert.False(rig.Driver.gettingOnBike);
+        Assert.Same(rig.CarMarker, rig.Driver.carComponents);
+        Assert.Null(rig.Driver.bikeComponents);
+        Assert.False(rig.Hub.IsPromptShown);
+        rig.StepUntil(() => !rig.Driver.gettingOnCar);
+        Assert.Equal(1, rig.Exits);
+    }
+}

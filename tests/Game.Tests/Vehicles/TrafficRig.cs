@@ -1,0 +1,63 @@
+using System.Numerics;
+using Downtown.Engine.Physics;
+using Downtown.Engine.Scene;
+using Downtown.Game.Tests.Gameplay;
+using Downtown.Platform.Vehicles.Models;
+using Downtown.Platform.Vehicles.Traffic;
+
+namespace Downtown.Game.Tests.Vehicles;
+
+/// <summary>
+/// A crossing of two straight roads for traffic tests: lane 0 runs north along X = 0 into crossing 0 at Z = 105 and
+/// lane 1 goes on north from it; lane 2 runs east along Z = 105 into the same crossing and lane 3 goes on east.
+/// Each lane leads only straight on.
+/// </summary>
+internal sealed class TrafficRig : IDisposable
+{
+    public TrafficRig()
+    {
+        Test = new GameTestWorld();
+        TrafficLane Lane(int id, Vector3 from, Vector3 to, int crossing) => new(id, id, 0, crossing, new LanePath([from, to]));
+        var lanes = new[]
+        {
+            Lane(0, new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 100f), 0),
+            Lane(1, new Vector3(0f, 0f, 110f), new Vector3(0f, 0f, 300f), -1),
+            Lane(2, new Vector3(-100f, 0f, 105f), new Vector3(-5f, 0f, 105f), 0),
+            Lane(3, new Vector3(5f, 0f, 105f), new Vector3(200f, 0f, 105f), -1),
+        };
+        TrafficConnection[] connections =
+        [
+            new(0, 1, 0, TrafficTurn.Straight, new LanePath([lanes[0].Path.End, lanes[1].Path.Start])),
+            new(2, 3, 0, TrafficTurn.Straight, new LanePath([lanes[2].Path.End, lanes[3].Path.Start])),
+        ];
+        Graph = new LaneGraph(lanes, connections);
+        Manager = Test.Spawn(new GameObject("Traffic")).AddComponent(new TrafficManager());
+        Manager.Use(Graph);
+    }
+
+    public GameTestWorld Test { get; }
+
+    public LaneGraph Graph { get; }
+
+    public TrafficManager Manager { get; }
+
+    public TrafficDriver AddCar(int lane, float distance, float cruise = 11f)
+    {
+        var car = CarBuilder.Create(VehicleModels.At(0), Vector3.Zero, Quaternion.Identity, VehicleBuild.Traffic);
+        var driver = Manager.Add(car, lane, distance, cruise);
+        Test.Spawn(car);
+        return driver;
+    }
+
+    public GameObject AddBlock(Vector3 at)
+    {
+        var block = new GameObject("Crate");
+        block.Transform.Position = at;
+        block.AddComponent(new BoxCollider { Size = new Vector3(2f, 1.2f, 1f), Center = new Vector3(0f, 0.6f, 0f) });
+        return Test.Spawn(block);
+    }
+
+    public void Seconds(double seconds) => Test.RunGameSeconds(seconds);
+
+    public void Dispose() => Test.Dispose();
+}
