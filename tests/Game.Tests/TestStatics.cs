@@ -2,6 +2,7 @@ using Downtown.Game.Ads;
 using Downtown.Game.Gameplay;
 using Downtown.Game.Menus;
 using Downtown.Game.Promo;
+using Downtown.Game.Vehicles;
 
 namespace Downtown.Game.Tests;
 
@@ -15,5 +16,6 @@ internal static class TestStatics
         PromoStatics.ResetForTests();
         QuestStatics.ResetForTests();
         MenuStatics.ResetForTests();
+        VehicleStatics.ResetForTests();
     }
 }

@@ -4,8 +4,7 @@ namespace Downtown.Game.Gameplay;
 
 /// <summary>
 /// What <see cref="GameplayScene.AddTo(SceneBuild, GameplaySceneOptions)"/> made, for the scene builder's further
-/// wiring: the ads' rewarded-video completion goes to <see cref="KeepPlaying"/>'s
-/// <see cref="KeepPlayingOffer.RewardedVideoCompleted"/>.
+/// wiring (the vehicles and world props that need the player, its camera and the game manager).
 /// </summary>
 public sealed record GameplaySceneParts(
     GameManager Manager,

@@ -1,15 +1,19 @@
 using Downtown.Engine.Scene;
 using Downtown.Game.Menus.LevelSelection;
 using Downtown.Game.Scenes.City;
+using Downtown.Game.Vehicles.Setup;
 
 namespace Downtown.Game.Scenes;
 
-/// <summary>Scene 4: the city with the player, the HUD, the chosen mission (a route, or free roam with quests) and the enemies.</summary>
+/// <summary>Scene 4: the city with the player, the HUD, the chosen mission (a route, or free roam with quests), the enemies, parked vehicles, traffic, pedestrians and the world props.</summary>
 public static class GameScene
 {
     public static void Build(SceneBuild build, CityParameters city)
     {
         var map = CityBuilder.Build(build, city);
-        MissionScene.AddTo(build, map.Layout);
+        var gameplay = MissionScene.AddTo(build, map.Layout);
+        var vehicles = VehicleScene.AddCity(build, map.Layout);
+        var driver = DriverSetup.AddDriver(vehicles, gameplay.Player, gameplay.Camera);
+        WorldProps.AddTo(build, map.Layout, gameplay.Player, driver, gameplay.Manager);
     }
 }

@@ -7,6 +7,7 @@ using Downtown.Game.Menus;
 using Downtown.Game.Promo;
 using Downtown.Game.Scenes.City;
 using Downtown.Game.Store;
+using Downtown.Game.Vehicles.Setup;
 using Downtown.Platform.Sound;
 
 namespace Downtown.Game.Scenes;
@@ -28,7 +29,9 @@ public static class MainMenuScene
         KeyMapReport.MissingFile(build.World);
 
         var map = CityBuilder.Build(build, city);
-        SceneKit.AddCityFlyover(build, map.Layout);
+        MenuScene.AddOrbitCamera(build, map.Layout);
+        MenuScene.AddFireworks(build, map.Layout);
+        VehicleScene.AddCity(build, map.Layout, VehicleCityOptions.Backdrop);
         SceneKit.AddTitleCard(build, Title, new Vector2(0.5f, 0.18f));
         var settings = GameSettings.Load(GameSettings.ResourceName, build.World.Log);
         build.Add(SoundLibrary.CreatePlayer(settings, build.World.Log));

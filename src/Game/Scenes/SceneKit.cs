@@ -2,8 +2,6 @@ using System.Numerics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
-using Downtown.Game.Scenes.Cameras;
-using Downtown.Game.Scenes.City;
 
 namespace Downtown.Game.Scenes;
 
@@ -38,17 +36,6 @@ public static class SceneKit
         var camera = AddCamera(build, new Vector3(0f, 2f, -8f), Vector3.Zero);
         AddSun(build);
         return camera;
-    }
-
-    /// <summary>A camera circling high over the city, far-sighted enough to see all of it.</summary>
-    public static CityFlyoverCamera AddCityFlyover(SceneBuild build, CityLayout layout)
-    {
-        var camera = AddCamera(build, layout.Center + new Vector3(0f, 100f, -100f), layout.Center, farPlane: 2000f);
-        // High above everything, a far near plane costs nothing and keeps depth precise out to the far side of the city.
-        camera.NearPlane = 1f;
-        var flyover = camera.GameObject.AddComponent(CityFlyoverCamera.Over(layout));
-        flyover.Place();
-        return flyover;
     }
 
     /// <summary>

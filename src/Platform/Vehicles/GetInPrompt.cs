@@ -29,8 +29,14 @@ public static class GetInPrompt
         var label = new GameObject("Label", prompt.Transform);
         label.AddComponent(new RectTransform()).Stretch(6f);
         var key = (keys ?? KeyMap.CreateDefault()).KeyFor(InputActions.EnterVehicle);
-        label.AddComponent(new Text { Content = hub.controlMode == ControlMode.Touch ? "Vehicle" : $"Hold {key} to get in", FontSize = 28f });
-        if (hub.controlMode == ControlMode.Touch)
+        var touch = hub.controlMode == ControlMode.Touch;
+        label.AddComponent(new Text
+        {
+            Content = touch ? "Vehicle here" : $"Hold {key} to get in",
+            FontSize = 28f,
+            Alignment = touch ? TextAlignment.Left : TextAlignment.Center,
+        });
+        if (touch)
         {
             var getIn = AddButton(prompt, nameof(VehicleControlHub.GetIn), "Get in", new Vector2(0.85f, 0.5f));
             getIn.GetComponent<Button>()!.AddPressListener(hub.GetIn);

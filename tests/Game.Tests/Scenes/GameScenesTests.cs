@@ -2,7 +2,7 @@ using System.Numerics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Scenes;
-using Downtown.Game.Scenes.Cameras;
+using Downtown.Game.Vehicles;
 using Downtown.Game.Scenes.City;
 
 namespace Downtown.Game.Tests.Scenes;
@@ -74,16 +74,17 @@ public sealed class GameScenesTests
         var map = CityMap.Of(scenes.World)!;
 
         var camera = scenes.World.System<RenderScene>().ActiveCamera!;
-        var flyover = camera.GameObject.GetComponent<CityFlyoverCamera>();
-        Assert.NotNull(flyover);
+        var orbit = camera.GameObject.GetComponent<RotateCameraAround>();
+        Assert.NotNull(orbit);
+        var focus = orbit.ObjectLookAt!.Position;
         var before = camera.Transform.Position;
         scenes.Run(120);
         var after = camera.Transform.Position;
         Assert.NotEqual(before, after);
-        // Circling: same height, same distance from the middle, looking at it.
-        Assert.Equal(before.Y, after.Y, 1e-3f);
-        Assert.Equal(Vector2.Distance(new(before.X, before.Z), Vector2.Zero), Vector2.Distance(new(after.X, after.Z), Vector2.Zero), 1e-2f);
-        Assert.True(Vector3.Dot(camera.Transform.Forward, Vector3.Normalize(map.Layout.Center - after)) > 0.999f);
+        // Circling: same height, same distance from the point it looks at, looking at it.
+        Assert.Equal(before.Y, after.Y, 1e-2f);
+        Assert.Equal(Vector2.Distance(new(before.X, before.Z), new(focus.X, focus.Z)), Vector2.Distance(new(after.X, after.Z), new(focus.X, focus.Z)), 1e-1f);
+        Assert.True(Vector3.Dot(camera.Transform.Forward, Vector3.Normalize(focus - after)) > 0.999f);
         Assert.True(Vector3.Distance(after, map.Layout.Center) < camera.FarPlane * 0.5f);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Downtown.Engine.Scene;
-using Downtown.Game.Tests.Gameplay;
 using Downtown.Game.Vehicles;
 
 namespace Downtown.Game.Tests.Vehicles;

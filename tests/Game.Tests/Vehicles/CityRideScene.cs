@@ -1,7 +1,6 @@
 using Downtown.Engine.Scene;
 using Downtown.Game.Gameplay;
 using Downtown.Game.Scenes.City;
-using Downtown.Game.Tests.Gameplay;
 using Downtown.Game.Vehicles;
 using Downtown.Game.Vehicles.Setup;
 

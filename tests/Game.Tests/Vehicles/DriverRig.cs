@@ -4,7 +4,6 @@ using Downtown.Engine.Events;
 using Downtown.Engine.Physics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
-using Downtown.Game.Tests.Gameplay;
 using Downtown.Game.Vehicles;
 using Downtown.Platform.Character;
 using Downtown.Platform.Vehicles;

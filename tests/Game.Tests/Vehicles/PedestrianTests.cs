@@ -2,7 +2,6 @@ using System.Numerics;
 using Downtown.Engine.Controls;
 using Downtown.Engine.Physics;
 using Downtown.Engine.Scene;
-using Downtown.Game.Tests.Gameplay;
 using Downtown.Platform.Vehicles;
 using Downtown.Platform.Vehicles.Models;
 using Downtown.Platform.Vehicles.People;

@@ -1,6 +1,5 @@
 using Downtown.Engine.Scene;
 using Downtown.Game.Scenes.City;
-using Downtown.Game.Tests.Gameplay;
 using Downtown.Game.Vehicles.Setup;
 
 namespace Downtown.Game.Tests.Vehicles;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Downtown.Engine.Physics;
 using Downtown.Engine.Scene;
-using Downtown.Game.Tests.Gameplay;
 using Downtown.Platform.Vehicles.Models;
 using Downtown.Platform.Vehicles.Traffic;
 

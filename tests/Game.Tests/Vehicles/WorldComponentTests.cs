@@ -4,7 +4,6 @@ using Downtown.Engine.Controls;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Time;
-using Downtown.Game.Tests.Gameplay;
 using Downtown.Game.Vehicles;
 using Downtown.Platform.CarKit;
 

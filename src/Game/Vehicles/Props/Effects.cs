@@ -37,7 +37,7 @@ public static class Effects
             Puff(root, color, new Vector3(MathF.Cos(angle) * 3f, MathF.Sin(angle * 2f) * 1.5f, MathF.Sin(angle) * 3f), 1.1f);
         }
         Puff(root, Flash, Vector3.Zero, 1.6f);
-        root.AddComponent(new Burst { seconds = 1.2f });
+        root.AddComponent(new Burst { seconds = 1.5f });
         return root;
     }
 

@@ -33,12 +33,12 @@ public static class MenuScene
     public static Spawner AddFireworks(SceneBuild build, CityLayout layout)
     {
         var holder = build.Create(FireworksName);
-        holder.Transform.Position = layout.Center + new Vector3(-40f, 70f, 0f);
+        holder.Transform.Position = layout.Center + new Vector3(-40f, 55f, 0f);
         var shots = 0;
         return holder.AddComponent(new Spawner
         {
             templateToSpawn = () => Effects.Firework(FireworkColors[shots++ % FireworkColors.Length]),
-            spawnFrequency = 2.5f,
+            spawnFrequency = 1.5f,
             spawnOnStart = true,
         });
     }

@@ -25,6 +25,9 @@ public static class VehicleScene
     public const string HubName = "VehicleHub";
     public const string VehicleCameraName = "VehicleCamera";
 
+    /// <summary>How far ahead of the spawn, along the kerb, the chosen vehicle stands (and the one of the other kind as far behind it).</summary>
+    public const float SpawnLead = 3f;
+
     public static readonly Rgba[] RoofColors = [new(235, 235, 235), new(30, 30, 34), new(210, 180, 40), new(120, 125, 130)];
 
     public static VehicleCityParts AddCity(SceneBuild build, CityLayout layout, VehicleCityOptions? options = null)
@@ -42,7 +45,7 @@ public static class VehicleScene
         var crowdObject = build.Create(CrowdName);
         var crowd = crowdObject.AddComponent(new PedestrianCrowd());
         crowd.Use(CityGraphs.WalkwaysOf(layout));
-        AddPedestrians(build, crowd, options.Pedestrians, random);
+        AddPedestrians(build, crowd, options.Pedestrians, random, layout.PlayerSpawn.Position);
         // The drivers the player puts out of their cars run off as passers-by.
         traffic.DriverPutOut += marker => crowd.SendAway(marker.HandleTrigger?.Position ?? marker.Transform.Position, marker.Transform.Position);
 
@@ -92,9 +95,6 @@ public static class VehicleScene
         return line with { Position = line.Position + line.Forward * (along + SpawnLead) };
     }
 
-    /// <summary>How far ahead of the spawn, along the kerb, the chosen vehicle stands.</summary>
-    public const float SpawnLead = 3f;
-
     private static GameObject? AddParked(SceneBuild build, CityLayout layout, VehicleCityOptions options, GameRandom random, List<GameObject> parked)
     {
         GameObject? spawnVehicle = null;
@@ -142,25 +142,30 @@ public static class VehicleScene
             var round = k / candidates.Count;
             // A second car on the same lane starts a few lengths behind the first.
             var distance = Math.Clamp(lane.Path.Length - 6f - round * 11f - random.Range(0f, 4f), 2f, lane.Path.Length);
-            var build0 = VehicleBuild.Traffic with
+            var look = VehicleBuild.Traffic with
             {
                 Paint = VehicleModels.TrafficPaints[random.Range(0, VehicleModels.TrafficPaints.Count)],
                 DriverShirt = PedestrianFigure.Shirts[random.Range(0, PedestrianFigure.Shirts.Count)],
             };
-            var car = build.Add(CarBuilder.Create(RandomModel(random, VehicleKind.Car), lane.Path.Start, Quaternion.Identity, build0));
+            var car = build.Add(CarBuilder.Create(RandomModel(random, VehicleKind.Car), lane.Path.Start, Quaternion.Identity, look));
             car.Name = $"Traffic {k}";
             if (car.Transform.Find("Roof") is { } roof) roof.GameObject.AddComponent(new RandomMatColor { bodyColors = RoofColors });
             traffic.Add(car, lane.Id, distance, cruiseSpeed: random.Range(9f, 12.5f));
         }
     }
 
-    private static void AddPedestrians(SceneBuild build, PedestrianCrowd crowd, int count, GameRandom random)
+    private static void AddPedestrians(SceneBuild build, PedestrianCrowd crowd, int count, GameRandom random, Vector3 spawn)
     {
         var graph = crowd.Graph!;
         if (graph.Count == 0) return;
+        // An eighth of them start on the pavements around the spawn, so the first street the player sees is busy.
+        var nearSpawn = new List<int>(graph.Count);
+        for (var i = 0; i < graph.Count; i++) nearSpawn.Add(i);
+        nearSpawn.Sort((a, b) => Vector3.DistanceSquared(graph[a], spawn).CompareTo(Vector3.DistanceSquared(graph[b], spawn)));
+        var close = Math.Min(nearSpawn.Count, 40);
         for (var i = 0; i < count; i++)
         {
-            var from = random.Range(0, graph.Count);
+            var from = i < count / 8 ? nearSpawn[random.Range(0, close)] : random.Range(0, graph.Count);
             var links = graph.LinksOf(from);
             var to = links.Count > 0 ? links[random.Range(0, links.Count)] : from;
             var person = new GameObject($"Pedestrian {i}");

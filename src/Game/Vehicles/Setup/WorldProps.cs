@@ -52,7 +52,7 @@ public static class WorldProps
             Teleport(player, street, backTrigger);
         }
 
-        for (var i = -1; i <= 1; i += 2) build.Add(Watchers.SecurityCamera(spawn.Position + right * 3.2f + forward * (14f * i), player.Transform));
+        for (var i = -1; i <= 1; i += 2) build.Add(Watchers.SecurityCamera(spawn.Position + right * 2.2f + forward * (14f * i), player.Transform));
         if (driver != null) build.Add(Watchers.NewsHelicopter(spawn.Position + new Vector3(0f, 32f, -26f), driver));
 
         if (NearestPark(layout, spawn.Position) is { } park)
