@@ -1,0 +1,64 @@
+using System.Text.Json;
+using Downtown.Game.Gameplay;
+using Downtown.Game.Store;
+using Microsoft.Data.Sqlite;
+
+namespace Downtown.Desktop.Tests;
+
+/// <summary>The playable example scripts of <c>scripts/gameplay</c>, each run by the real program headless on a fresh data directory.</summary>
+public sealed class GameplayScriptTests
+{
+    [Fact]
+    public void The_player_dies_script_fails_the_mission_reports_it_and_pays_only_a_base_reward()
+    {
+        using var data = new TempFolder();
+
+        var run = DesktopProcess.Run("--headless", "--scene", "Game", "--seconds", "42", "--data-dir", data.Path,
+            "--script", ScriptFile("player-dies.script"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var events = EventsOf(data.Path);
+        var fail = Assert.Single(events, e => e.Event == "level_fail");
+        Assert.Equal("PlayerDied", fail.Params.GetProperty("level_name").GetString());
+        Assert.DoesNotContain(events, e => e.Event == "level_success");
+        // The failure screen comes after the sound's 2 s and the 3 s wait that follows it.
+        var lines = LogFile.Lines(data.Path);
+        var failShown = Assert.Single(lines, line => line.EndsWith(" INFO eventFail.Invoke"));
+        Assert.Equal(fail.Time + 5.0, SecondsOf(failShown), precision: 2);
+        // A failure earns no success bonus: the fresh balance plus one base reward.
+        Assert.Contains(CoinsOf(data.Path) - ShowroomCatalog.StartingCoins, GameManager.BaseRewards);
+    }
+
+    private static string ScriptFile(string name)
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Downtown.sln"))) return Path.Combine(folder.FullName, "scripts", "gameplay", name);
+        }
+        throw new InvalidOperationException($"no repository root above {AppContext.BaseDirectory}");
+    }
+
+    private static List<(double Time, string Event, JsonElement Params)> EventsOf(string dataDirectory)
+    {
+        var file = Path.Combine(dataDirectory, "analytics", "events.jsonl");
+        return File.ReadLines(file).Where(line => line.Length > 0).Select(line =>
+        {
+            var root = JsonDocument.Parse(line).RootElement;
+            return (root.GetProperty("t").GetDouble(), root.GetProperty("event").GetString()!, root.GetProperty("params"));
+        }).ToList();
+    }
+
+    private static double SecondsOf(string logLine) =>
+        double.Parse(logLine[..logLine.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture);
+
+    private static int CoinsOf(string dataDirectory)
+    {
+        var saveFile = Path.Combine(dataDirectory, "store", "save.db");
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = saveFile, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT balance FROM funds WHERE currency = $currency";
+        command.Parameters.AddWithValue("$currency", GlobalValue.Coins);
+        return Convert.ToInt32(command.ExecuteScalar() ?? throw new InvalidOperationException("funds holds no \"coins\""));
+    }
+}
