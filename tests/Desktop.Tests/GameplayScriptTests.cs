@@ -29,6 +29,32 @@ public sealed class GameplayScriptTests
         Assert.Contains(CoinsOf(data.Path) - ShowroomCatalog.StartingCoins, GameManager.BaseRewards);
     }
 
+    [Fact]
+    public void The_route_script_reaches_every_checkpoint_reports_the_success_and_pays_the_reward_with_the_bonus()
+    {
+        using var data = new TempFolder();
+        var state = System.IO.Path.Combine(data.Path, "state.json");
+
+        var run = DesktopProcess.Run("--headless", "--scene", "Game", "--seconds", "128", "--data-dir", data.Path,
+            "--script", ScriptFile("route.script"), "--dump-state", state);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = LogFile.Lines(data.Path);
+        Assert.Equal(["1 of 4", "2 of 4", "3 of 4", "4 of 4"],
+            lines.Where(line => line.Contains(" INFO Checkpoint ")).Select(line => line[(line.IndexOf("Checkpoint ", StringComparison.Ordinal) + 11)..^" reached".Length]));
+        var events = EventsOf(data.Path);
+        var success = Assert.Single(events, e => e.Event == "level_success");
+        Assert.Equal("route1", success.Params.GetProperty("level_name").GetString());
+        Assert.DoesNotContain(events, e => e.Event == "level_fail");
+        var snapshot = JsonDocument.Parse(File.ReadAllText(state)).RootElement;
+        Assert.Equal(4, snapshot.GetProperty("route").GetProperty("reached").GetInt32());
+        Assert.True(snapshot.GetProperty("player").GetProperty("health").GetSingle() > 0f);
+        Assert.Contains(snapshot.GetProperty("buttons").EnumerateArray(), b => b.GetProperty("name").GetString() == nameof(GameManager.NextLevel));
+        // A success pays one base reward and the bonus, into the save as well as the snapshot.
+        Assert.Contains(CoinsOf(data.Path) - ShowroomCatalog.StartingCoins - GameManager.SuccessBonus, GameManager.BaseRewards);
+        Assert.Equal(CoinsOf(data.Path), snapshot.GetProperty("coins").GetInt32());
+    }
+
     private static string ScriptFile(string name)
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)

@@ -2,7 +2,9 @@ using System.Text.Json;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Ads;
+using Downtown.Game.Gameplay;
 using Downtown.Game.Promo;
+using Downtown.Platform.Character;
 
 namespace Downtown.Desktop.State;
 
@@ -31,7 +33,19 @@ internal static class StateCapture
             Promo = PromoServices.PopUpLinks(),
             IconPromo = PromoServices.IconLinks(),
             Buttons = [.. world.System<WidgetSystem>().ButtonsOnScreen().Select(static b => new ButtonSnapshot(b.Name, b.Label, b.Pressable))],
+            Player = PlayerOf(world),
+            Route = LevelHandler.ins is { GameObject.IsDestroyed: false } route ? new RouteSnapshot(route.currentCheckPoint, route.checkpoints.Count) : null,
         };
+    }
+
+    private static PlayerSnapshot? PlayerOf(World world)
+    {
+        var player = world.FindWithTag(CharacterFactory.PlayerTag);
+        if (player == null) return null;
+        var at = player.Transform.Position;
+        return new PlayerSnapshot(Centimetres(at.X), Centimetres(at.Y), Centimetres(at.Z), player.GetComponent<Health>()?.CurrentHealth ?? 0f);
+
+        static float Centimetres(float metres) => MathF.Round(metres, 2);
     }
 
     public static string ToJson(StateSnapshot snapshot) => JsonSerializer.Serialize(snapshot, Json);

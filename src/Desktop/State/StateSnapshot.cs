@@ -32,4 +32,10 @@ public sealed record StateSnapshot
 
     /// <summary>Buttons on screen, top-most first.</summary>
     public required IReadOnlyList<ButtonSnapshot> Buttons { get; init; }
+
+    /// <summary>The player in the active scene; null where there is none (the menus).</summary>
+    public PlayerSnapshot? Player { get; init; }
+
+    /// <summary>The active scene's mission route; null where there is none.</summary>
+    public RouteSnapshot? Route { get; init; }
 }

@@ -3,6 +3,7 @@ using Downtown.Engine.Events;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Ads;
+using Downtown.Game.Analytics;
 using Downtown.Game.Scenes.City;
 using Downtown.Platform.Character;
 using Downtown.Platform.Sound;
@@ -40,11 +41,15 @@ public static class GameplayScene
             SpawnPosition = city.PlayerSpawn.Position,
             SpawnRotation = city.PlayerSpawn.Rotation,
             Checkpoints = route?.Checkpoints ?? [],
+            RouteName = RouteName(route?.Index ?? 0),
             // Not on top of the player: the first fight comes after a short walk.
             Enemies = city.EnemySpots.Where(s => Vector3.Distance(s.Position, spawnAt) > SafeRadius).OrderBy(s => Vector3.DistanceSquared(s.Position, spawnAt)).Take(Math.Max(0, maxEnemies))
                 .Select(s => (s.Position, s.Rotation)).ToList(),
         });
     }
+
+    /// <summary>The analytics level name of the city's route <paramref name="index"/>: "route1" for the first.</summary>
+    public static string RouteName(int index) => "route" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static GameplaySceneParts AddTo(SceneBuild build, GameplaySceneOptions options)
     {
@@ -93,7 +98,11 @@ public static class GameplayScene
 
         AddAdTriggers(screens, offer);
 
-        var route = MissionRoute.Create(options.Checkpoints, CheckpointSize, onLastReached: () => manager.LevelUP(2));
+        var route = MissionRoute.Create(options.Checkpoints, CheckpointSize, onLastReached: () =>
+        {
+            TarvoAnalytics.LogLevelSuccess(options.RouteName);
+            manager.LevelUP(2);
+        });
         build.Add(route.Root);
         for (var i = 0; i < options.Enemies.Count; i++)
         {

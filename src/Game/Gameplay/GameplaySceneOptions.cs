@@ -12,6 +12,9 @@ public sealed record GameplaySceneOptions
     /// <summary>The route, first checkpoint first; empty for a scene without a route.</summary>
     public IReadOnlyList<Vector3> Checkpoints { get; init; } = [];
 
+    /// <summary>The level name the route's success is reported under in analytics: "route" and the route's number, counting from 1.</summary>
+    public string RouteName { get; init; } = "route";
+
     public IReadOnlyList<(Vector3 Position, Quaternion Rotation)> Enemies { get; init; } = [];
 
     /// <summary>The <c>content/sounds</c> folder; looked for beside the program when null.</summary>

@@ -30,6 +30,7 @@ public sealed class LevelHandler : Behaviour
     {
         if (IsFinished) return;
         currentCheckPoint++;
+        Log.Info($"Checkpoint {currentCheckPoint} of {checkpoints.Count} reached");
         if (currentCheckPoint < checkpoints.Count)
         {
             checkpoints[currentCheckPoint].ActiveCheckpoint();

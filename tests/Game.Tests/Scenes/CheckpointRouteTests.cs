@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Downtown.Game.Tests.Scenes;
 
 public sealed class CheckpointRouteTests
@@ -54,5 +56,19 @@ public sealed class CheckpointRouteTests
             }
         }
         Assert.All(city.Routes.SelectMany(r => r.Checkpoints), c => Assert.Contains(c, city.CheckpointCandidates));
+    }
+
+    [Theory]
+    [MemberData(nameof(CityFixtures.Shapes), MemberType = typeof(CityFixtures))]
+    public void The_first_route_starts_in_the_street_in_front_of_the_spawn(string shape)
+    {
+        var city = CityFixtures.Layout(shape);
+        var spawn = city.PlayerSpawn.Position;
+
+        var start = city.Routes[0].Checkpoints[0];
+        var nearestMiddle = city.Segments.Min(s => Vector3.Distance(s.Midpoint, spawn));
+        Assert.Equal(nearestMiddle, Vector3.Distance(start, spawn), 1e-3f);
+        // Across the pavement and the near half of the street: a few seconds' walk.
+        Assert.True(Vector3.Distance(start, spawn) < city.Parameters.PavementWidth + city.Parameters.StreetWidth, $"first checkpoint {start} is far from the spawn {spawn}");
     }
 }

@@ -44,7 +44,7 @@ public static class CityGenerator
             StreetLights = StreetFurniturePlanner.PlaceLights(grid),
             ParkingSlots = StreetFurniturePlanner.PlaceParking(grid, parkingRandom),
             CheckpointCandidates = RoutePlanner.Candidates(grid),
-            Routes = RoutePlanner.Plan(grid, routeRandom),
+            Routes = RoutePlanner.Plan(grid, spots.PlayerSpawn.Position, routeRandom),
             PlayerSpawn = spots.PlayerSpawn,
             QuestGiverSpots = spots.QuestGivers,
             EnemySpots = spots.Enemies,

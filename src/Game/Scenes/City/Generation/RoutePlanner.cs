@@ -5,7 +5,8 @@ namespace Downtown.Game.Scenes.City.Generation;
 
 /// <summary>
 /// Lays out mission routes as walks over the street grid: each checkpoint is the middle of the next segment
-/// driven, and a walk neither turns back nor, while it can help it, drives a segment twice.
+/// driven, and a walk neither turns back nor, while it can help it, drives a segment twice. The first route, the
+/// shortest, starts in the street in front of the player's spawn, so a new player's first mission begins at once.
 /// </summary>
 internal static class RoutePlanner
 {
@@ -17,7 +18,7 @@ internal static class RoutePlanner
         return points;
     }
 
-    public static List<CheckpointRoute> Plan(CityGrid grid, GameRandom random)
+    public static List<CheckpointRoute> Plan(CityGrid grid, Vector3 spawn, GameRandom random)
     {
         var parameters = grid.Parameters;
         var routes = new List<CheckpointRoute>();
@@ -25,18 +26,27 @@ internal static class RoutePlanner
         {
             var share = parameters.RouteCount == 1 ? 0f : (float)index / (parameters.RouteCount - 1);
             var count = parameters.MinRouteCheckpoints + (int)MathF.Round((parameters.MaxRouteCheckpoints - parameters.MinRouteCheckpoints) * share);
-            routes.Add(new CheckpointRoute(index, Walk(grid, count, random)));
+            var first = index == 0 ? grid.Segments.MinBy(s => Vector3.DistanceSquared(s.Midpoint, spawn)) : null;
+            routes.Add(new CheckpointRoute(index, Walk(grid, count, first, random)));
         }
         return routes;
     }
 
-    private static List<Vector3> Walk(CityGrid grid, int count, GameRandom random)
+    /// <summary>A walk of <paramref name="count"/> segments: from <paramref name="first"/> towards either of its ends, or from a random crossing.</summary>
+    private static List<Vector3> Walk(CityGrid grid, int count, RoadSegment? first, GameRandom random)
     {
         var used = new HashSet<int>();
         var options = new List<int>();
+        var checkpoints = new List<Vector3>(count);
         var crossing = random.Range(0, grid.Crossings.Count);
         var previous = -1;
-        var checkpoints = new List<Vector3>(count);
+        if (first != null)
+        {
+            used.Add(first.Id);
+            checkpoints.Add(first.Midpoint);
+            crossing = random.Range(0, 2) == 0 ? first.FromCrossing : first.ToCrossing;
+            previous = first.Id;
+        }
         while (checkpoints.Count < count)
         {
             options.Clear();
