@@ -8,14 +8,19 @@ using Downtown.Engine.Persistence;
 using Downtown.Engine.Randomness;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Time;
+using Downtown.Game;
+using Downtown.Game.Ads;
+using Downtown.Game.Gameplay;
 using Downtown.Game.Scenes;
+using Downtown.Platform.Character;
 
 namespace Downtown.Bench.Frame;
 
 /// <summary>
 /// The headless step of the "Game" scene in this process, composed as the headless host composes it (null
 /// audio, saves in memory, no network): the time from nothing to the first frame, then the mean frame time
-/// and the bytes allocated per frame once the scene has settled.
+/// and the bytes allocated per frame once the scene has settled; once with the scene's usual enemies and once
+/// with <see cref="CrowdedEnemies"/>.
 /// </summary>
 internal static class HeadlessFrame
 {
@@ -23,13 +28,24 @@ internal static class HeadlessFrame
     private const int WarmUpFrames = 600;
     private const int MeasuredFrames = 3000;
 
+    /// <summary>The enemies of the crowded case, as the budget states it.</summary>
+    public const int CrowdedEnemies = 50;
+
     public static IEnumerable<FrameRow> Measure()
+    {
+        foreach (var row in Measure(GameplayScene.DefaultEnemies, withStart: true)) yield return row;
+        foreach (var row in Measure(CrowdedEnemies, withStart: false)) yield return row;
+    }
+
+    public static string Milliseconds(double seconds) => $"{seconds * 1000:0.000} ms";
+
+    private static IEnumerable<FrameRow> Measure(int enemies, bool withStart)
     {
         var dataDirectory = Directory.CreateTempSubdirectory("downtown-bench-").FullName;
         try
         {
             var start = Stopwatch.StartNew();
-            var (world, input, log, save) = Compose(dataDirectory);
+            var (world, input, log, save) = Compose(dataDirectory, enemies);
             using var _ = log;
             using var __ = save;
             world.Scenes.Load(0);
@@ -45,9 +61,11 @@ internal static class HeadlessFrame
             var elapsed = watch.Elapsed;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
-            yield return new FrameRow($"Headless frame, \"{world.Scenes.ActiveSceneName}\" scene, mean of {MeasuredFrames}", Milliseconds(elapsed.TotalSeconds / MeasuredFrames), "≤ 1 ms");
-            yield return new FrameRow("Allocated per headless frame, steady state", $"{allocated / (double)MeasuredFrames:0.#} B", "0 B");
-            yield return new FrameRow("Start to first frame, headless (in process, no JIT warm-up)", $"{firstFrame.TotalSeconds:0.000} s", "≤ 1.5 s");
+            var placed = world.FindAllWithTag(CharacterFactory.EnemyTag).Count;
+            var scene = $"\"{world.Scenes.ActiveSceneName}\" scene with the player, the route and {placed} enemies";
+            yield return new FrameRow($"Headless frame, {scene}, mean of {MeasuredFrames}", Milliseconds(elapsed.TotalSeconds / MeasuredFrames), "≤ 1 ms");
+            yield return new FrameRow($"Allocated per headless frame, {placed} enemies, steady state", $"{allocated / (double)MeasuredFrames:0.#} B", "0 B");
+            if (withStart) yield return new FrameRow("Start to first frame, headless (in process, no JIT warm-up)", $"{firstFrame.TotalSeconds:0.000} s", "≤ 1.5 s");
         }
         finally
         {
@@ -55,15 +73,13 @@ internal static class HeadlessFrame
         }
     }
 
-    public static string Milliseconds(double seconds) => $"{seconds * 1000:0.000} ms";
-
     private static void Step(World world, Input input)
     {
         input.BeginFrame();
         world.Step(FrameSeconds);
     }
 
-    private static (World World, Input Input, GameLog Log, SaveDatabase Save) Compose(string dataDirectory)
+    private static (World World, Input Input, GameLog Log, SaveDatabase Save) Compose(string dataDirectory, int enemies)
     {
         var clock = new GameClock();
         var log = new GameLog(() => clock.Time);
@@ -83,6 +99,8 @@ internal static class HeadlessFrame
             Network = network,
             Application = new Application(log, dataDirectory, isHeadless: true),
         };
-        return (new World(services, GameScenes.CreateBuildList()), input, log, save);
+        var world = new World(services, GameScenes.CreateBuildList(enemies: enemies));
+        GameStartup.Attach(world, new AdOptions());
+        return (world, input, log, save);
     }
 }

@@ -23,6 +23,9 @@ public static class GameplayScene
     /// <summary>No enemy is placed closer than this to the player's spawn, metres.</summary>
     public const float SafeRadius = 20f;
 
+    /// <summary>How many enemies a game scene places unless told otherwise.</summary>
+    public const int DefaultEnemies = 12;
+
     /// <summary>Coins paid by the pause screen's rewarded video watched to the end.</summary>
     public const int WatchVideoReward = 500;
 
@@ -30,7 +33,7 @@ public static class GameplayScene
     /// The gameplay of a city: its spawn point, route <paramref name="routeIndex"/> (when out of range, the route
     /// that starts nearest the spawn) and up to <paramref name="maxEnemies"/> enemies, nearest the spawn first (beyond <see cref="SafeRadius"/>).
     /// </summary>
-    public static GameplaySceneParts AddTo(SceneBuild build, CityLayout city, int routeIndex = -1, int maxEnemies = 12)
+    public static GameplaySceneParts AddTo(SceneBuild build, CityLayout city, int routeIndex = -1, int maxEnemies = DefaultEnemies)
     {
         var spawnAt = city.PlayerSpawn.Position;
         var route = routeIndex >= 0 && routeIndex < city.Routes.Count

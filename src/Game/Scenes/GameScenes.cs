@@ -1,4 +1,5 @@
 using Downtown.Engine.Scene;
+using Downtown.Game.Gameplay;
 using Downtown.Game.Scenes.City;
 
 namespace Downtown.Game.Scenes;
@@ -15,16 +16,16 @@ public static class GameScenes
 
     /// <summary>
     /// The six scenes in build order. The city of the menu and the game is <paramref name="city"/>, or when it is
-    /// not given the default city grown from the world's seed.
+    /// not given the default city grown from the world's seed; the game scene places up to <paramref name="enemies"/> enemies.
     /// </summary>
-    public static IReadOnlyList<SceneDefinition> CreateBuildList(CityParameters? city = null) =>
+    public static IReadOnlyList<SceneDefinition> CreateBuildList(CityParameters? city = null, int enemies = GameplayScene.DefaultEnemies) =>
     [
         //  name            index  builder
         new(MainMenu,       0,     build => MainMenuScene.Build(build, CityOf(build.World, city))),
         new(Showroom,       1,     ShowroomScene.Build),
         new(LevelSelection, 2,     LevelSelectionScene.Build),
         new(Loading,        3,     LoadingScene.Build),
-        new(Game,           4,     build => GameScene.Build(build, CityOf(build.World, city))),
+        new(Game,           4,     build => GameScene.Build(build, CityOf(build.World, city), enemies)),
         new(Tutorial,       5,     TutorialScene.Build),
     ];
 

@@ -20,7 +20,7 @@ public static class MissionScene
     /// whether the game manager's first-run channel loads "Tutorial"; when not given, only when a mission was chosen
     /// (a game scene opened directly, as scripts and tests do, plays on).
     /// </summary>
-    public static GameplaySceneParts AddTo(SceneBuild build, CityLayout city, bool? sendFirstRunToTutorial = null, int maxEnemies = 12)
+    public static GameplaySceneParts AddTo(SceneBuild build, CityLayout city, bool? sendFirstRunToTutorial = null, int maxEnemies = GameplayScene.DefaultEnemies)
     {
         var mission = build.World.System<MissionChoice>().Current;
         var parts = mission is { Kind: MissionKind.FreeRoam }

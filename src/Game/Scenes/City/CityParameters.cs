@@ -63,7 +63,7 @@ public sealed record CityParameters
 
     public int QuestGiverCount { get; init; } = 6;
 
-    public int EnemySpotCount { get; init; } = 40;
+    public int EnemySpotCount { get; init; } = 64;
 
     /// <summary>Width of the raised open ground that rings the city beyond its outer streets.</summary>
     public float OutskirtsWidth { get; init; } = 80f;
