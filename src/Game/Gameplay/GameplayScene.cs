@@ -101,7 +101,8 @@ public static class GameplayScene
 
         AddAdTriggers(screens, offer);
 
-        var route = MissionRoute.Create(options.Checkpoints, CheckpointSize, onLastReached: () =>
+        var ride = new PlayerRide();
+        var route = MissionRoute.Create(options.Checkpoints, CheckpointSize, ride, onLastReached: () =>
         {
             TarvoAnalytics.LogLevelSuccess(options.RouteName);
             manager.LevelUP(2);
@@ -112,7 +113,7 @@ public static class GameplayScene
             var (position, rotation) = options.Enemies[i];
             build.Add(CharacterFactory.CreateEnemy(position, rotation, i));
         }
-        return new GameplaySceneParts(manager, offer, player, camera, route.Handler, hud.Arrow);
+        return new GameplaySceneParts(manager, offer, player, camera, route.Handler, hud.Arrow, ride);
     }
 
     // Which ad trigger sits where. A watched video of the result and keep-playing offers goes to the keep-playing

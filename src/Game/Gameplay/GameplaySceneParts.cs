@@ -4,7 +4,8 @@ namespace Downtown.Game.Gameplay;
 
 /// <summary>
 /// What <see cref="GameplayScene.AddTo(SceneBuild, GameplaySceneOptions)"/> made, for the scene builder's further
-/// wiring (the vehicles and world props that need the player, its camera and the game manager).
+/// wiring (the vehicles and world props that need the player, its camera and the game manager; the driver that
+/// tells the route what the player rides).
 /// </summary>
 public sealed record GameplaySceneParts(
     GameManager Manager,
@@ -12,4 +13,5 @@ public sealed record GameplaySceneParts(
     GameObject Player,
     GameObject Camera,
     LevelHandler Route,
-    DirectionArrow Arrow);
+    DirectionArrow Arrow,
+    PlayerRide Ride);

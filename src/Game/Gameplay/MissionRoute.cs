@@ -22,10 +22,11 @@ internal sealed class MissionRoute
     public LevelHandler Handler { get; }
 
     /// <summary>
-    /// Each checkpoint: a trigger volume whose relay (tag "Player") calls <see cref="Checkpoint.Triggered"/>, and a
-    /// ring and a beam that carry its look; the last one's relay also calls <paramref name="onLastReached"/>.
+    /// Each checkpoint: a trigger volume whose relays (tag "Player", and the vehicle of <paramref name="ride"/>)
+    /// call <see cref="Checkpoint.Triggered"/>, and a ring and a beam that carry its look. The arrival that
+    /// finishes the route also calls <paramref name="onLastReached"/>, once.
     /// </summary>
-    public static MissionRoute Create(IReadOnlyList<Vector3> points, Vector3 size, Action onLastReached)
+    public static MissionRoute Create(IReadOnlyList<Vector3> points, Vector3 size, PlayerRide ride, Action onLastReached)
     {
         var root = new GameObject("MissionRoute");
         var handler = root.AddComponent<LevelHandler>();
@@ -41,9 +42,15 @@ internal sealed class MissionRoute
                 mats = [new Checkpoint.Mat(ring, ActiveLook, InactiveLook), new Checkpoint.Mat(beam, ActiveLook, InactiveLook)],
             };
             point.AddComponent(checkpoint);
-            var relay = point.AddComponent(new TriggerEventHandler());
-            relay.Enter.AddListener(checkpoint.Triggered);
-            if (i == points.Count - 1) relay.Enter.AddListener(() => { if (handler.IsFinished) onLastReached(); });
+            void Arrive()
+            {
+                // Only the arrival that moves the route on counts: a second report of it finishes nothing twice.
+                var wasTarget = handler.IsCurrent(checkpoint);
+                checkpoint.Triggered();
+                if (wasTarget && handler.IsFinished) onLastReached();
+            }
+            point.AddComponent(new TriggerEventHandler()).Enter.AddListener(Arrive);
+            point.AddComponent(new RideTriggerRelay { ride = ride }).Arrived.AddListener(Arrive);
             handler.checkpoints.Add(checkpoint);
         }
         return new MissionRoute(root, handler);

@@ -16,6 +16,7 @@ public static class GameScene
         var gameplay = MissionScene.AddTo(build, map.Layout, maxEnemies: enemies);
         var vehicles = VehicleScene.AddCity(build, map.Layout);
         var driver = DriverSetup.AddDriver(vehicles, gameplay.Player, gameplay.Camera);
+        gameplay.Ride.Source = () => driver.CurrentCar;
         WorldProps.AddTo(build, map.Layout, gameplay.Player, driver, gameplay.Manager);
     }
 }

@@ -64,6 +64,32 @@ public sealed class TrafficTests
     }
 
     [Fact]
+    public void A_car_stuck_behind_an_obstacle_changes_lane_by_steering_over_instead_of_jumping_across()
+    {
+        using var rig = new TrafficRig(parallelLane: true);
+        var car = rig.AddCar(lane: 0, distance: 5f);
+        rig.AddBlock(new Vector3(0f, 0f, 45f));
+        rig.Seconds(rig.Manager.laneChangeAfter + 4);
+        Assert.Same(rig.Graph.Lanes[0], car.Lane);
+        Assert.Equal(0f, car.Speed, 0.01f);
+
+        var widestStep = 0f;
+        var sideways = car.Transform.Position.X;
+        rig.Test.RunUntil(() =>
+        {
+            var x = car.Transform.Position.X;
+            widestStep = MathF.Max(widestStep, MathF.Abs(x - sideways));
+            sideways = x;
+            return car.Transform.Position.Z > 50f;
+        }, 20);
+
+        Assert.Same(rig.Graph.Lanes[4], car.Lane);
+        Assert.True(widestStep < 0.2f, $"the car moved {widestStep:0.00} m sideways in one frame");
+        Assert.Equal(TrafficRig.LaneWidth, car.Transform.Position.X, 0.05f);
+        Assert.Equal(Quaternion.Identity.Y, car.Transform.Rotation.Y, 0.01f);
+    }
+
+        [Fact]
     public void Cars_of_the_two_roads_take_turns_at_the_crossing_and_never_meet_inside_it()
     {
         using var rig = new TrafficRig();

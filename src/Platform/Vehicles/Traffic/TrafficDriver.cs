@@ -1,3 +1,4 @@
+using System.Numerics;
 using Downtown.Engine.Scene;
 
 namespace Downtown.Platform.Vehicles.Traffic;
@@ -45,6 +46,9 @@ public sealed class TrafficDriver : Behaviour
     internal int BlockedBy { get; set; } = -1;
 
     internal float StaticClear { get; set; } = float.PositiveInfinity;
+
+    /// <summary>How far beside its lane the car still is after a lane change, metres; it steers over as it drives.</summary>
+    internal Vector3 LaneOffset { get; set; }
 
     internal int Segment { get; set; }
 

@@ -38,6 +38,15 @@ public sealed class TrafficManager : Behaviour
     /// <summary>Seconds stood behind something that does not move before changing to the other lane.</summary>
     public float laneChangeAfter = 5f;
 
+    /// <summary>How fast a car that changed lanes steers over to its new lane: metres sideways a second, standing.</summary>
+    public float laneShiftStanding = 0.6f;
+
+    /// <summary>Further metres sideways per metre driven while it steers over.</summary>
+    public float laneShiftPerMetre = 0.3f;
+
+    /// <summary>The most a car steering over turns its nose away from the lane, as the sideways share of its heading.</summary>
+    private const float LaneShiftHeading = 0.25f;
+
     /// <summary>Layers whose solids stop traffic on their own: everything but characters and vehicles, which the agent grid knows.</summary>
     public int obstacleLayers = Engine.Physics.PhysicsWorld.AllLayers & ~(1 << CharacterBody.Layer) & ~(1 << ArcadeVehicle.Layer);
 
@@ -90,6 +99,7 @@ public sealed class TrafficManager : Behaviour
         driver.Lane = Lanes.Lanes[laneId];
         driver.Distance = Math.Clamp(distance, 0f, driver.Lane.Path.Length);
         driver.CruiseSpeed = cruiseSpeed;
+        driver.LaneOffset = Vector3.Zero;
         driver.Vehicle = car.GetComponent<ArcadeVehicle>();
         driver.Status = car.GetComponent<TrafficAIVehicle>();
         driver.Index = _drivers.Count;
@@ -176,6 +186,10 @@ public sealed class TrafficManager : Behaviour
         driver.StaticClear -= speed * dt;
         Advance(driver);
         ChangeLaneIfStuck(driver, dt);
+        if (driver.LaneOffset != Vector3.Zero)
+        {
+            driver.LaneOffset = MathEx.MoveTowards(driver.LaneOffset, Vector3.Zero, (laneShiftStanding + laneShiftPerMetre * speed) * dt);
+        }
         Place(driver);
         driver.Vehicle?.Motor?.Hold(speed);
     }
@@ -222,11 +236,18 @@ public sealed class TrafficManager : Behaviour
         if (driver.StuckSeconds < laneChangeAfter) return;
         driver.StuckSeconds = 0f;
         var lane = driver.Lane.Neighbours[_random?.Range(0, driver.Lane.Neighbours.Length) ?? 0];
+        var wasAt = driver.Transform.Position;
         driver.Distance = Math.Clamp(driver.Distance, 0f, lane.Path.Length);
         driver.Lane = lane;
         driver.Next = null;
         driver.Segment = 0;
         driver.StaticClear = float.PositiveInfinity;
+        // It stays where it stood and steers over as it drives on, instead of jumping across.
+        var segment = 0;
+        lane.Path.Sample(driver.Distance, ref segment, out var onLane, out _);
+        var offset = wasAt - onLane;
+        offset.Y = 0f;
+        driver.LaneOffset = offset;
     }
 
     private TrafficConnection? PickNext(TrafficLane lane)
@@ -255,8 +276,14 @@ public sealed class TrafficManager : Behaviour
         driver.Path!.Sample(driver.Distance, ref segment, out var position, out var direction);
         driver.Segment = segment;
         var transform = driver.Transform;
-        transform.Position = position;
+        var offset = driver.LaneOffset;
         direction.Y = 0f;
+        if (offset.LengthSquared() > 1e-6f)
+        {
+            position += offset;
+            direction = Vector3.Normalize(direction) - Vector3.Normalize(offset) * LaneShiftHeading;
+        }
+        transform.Position = position;
         if (direction.LengthSquared() > 1e-8f) transform.Rotation = MathEx.LookRotation(direction, Vector3.UnitY);
     }
 
