@@ -4,7 +4,6 @@ using Downtown.Engine.Controls;
 using Downtown.Engine.Logging;
 using Downtown.Engine.Network;
 using Downtown.Engine.Persistence;
-using Downtown.Engine.Randomness;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Time;
 using Downtown.Engine.Widgets;
@@ -23,7 +22,7 @@ internal class GameTestWorld : IDisposable
 {
     public const float Frame = ManualClock.DefaultFrameSeconds;
 
-    private readonly SaveDatabase _save;
+    private readonly EngineHost _engine;
     private readonly bool _ownsDirectory;
 
     /// <param name="buildList">The scenes of the world; none when null.</param>
@@ -47,25 +46,17 @@ internal class GameTestWorld : IDisposable
         Clock = new GameClock();
         Log = new GameLog(() => Clock.Time);
         Log.AttachListener(LogLines.Add);
-        _save = SaveDatabase.Open(DataDirectory, Log);
-        Input = new Input(KeyMap.Load(DataDirectory, Log), Log);
-        Network = new NetworkStatus { Offline = !online };
-        Downloads = new HttpDownloads(Log, Network, downloadTimeout is { } timeout ? new DownloadSettings { Timeout = timeout } : null);
-        Audio = new AudioSystem(new NullAudioBackend(), Log);
-        Application = new Application(Log, DataDirectory, isHeadless: true);
-        Services = new EngineServices
+        _engine = new EngineHost(new EngineHostOptions
         {
+            DataDirectory = DataDirectory,
             Clock = Clock,
             Log = Log,
-            Random = new GameRandom(seed),
-            Preferences = _save.Preferences,
-            Funds = _save.Funds,
-            Audio = Audio,
-            Application = Application,
-            Input = Input,
-            Network = Network,
-            Downloads = Downloads,
-        };
+            Seed = seed,
+            Offline = !online,
+            Headless = true,
+            Downloads = downloadTimeout is { } timeout ? new DownloadSettings { Timeout = timeout } : null,
+        });
+        Services = _engine.Services;
         World = new World(Services, buildList);
         if (bindGlobalValue) GlobalValue.Bind(Services);
     }
@@ -76,15 +67,15 @@ internal class GameTestWorld : IDisposable
 
     public GameLog Log { get; }
 
-    public Input Input { get; }
+    public Input Input => Services.Input;
 
-    public NetworkStatus Network { get; }
+    public NetworkStatus Network => Services.Network;
 
-    public HttpDownloads Downloads { get; }
+    public HttpDownloads Downloads => Services.Downloads;
 
-    public AudioSystem Audio { get; }
+    public AudioSystem Audio => Services.Audio;
 
-    public Application Application { get; }
+    public Application Application => Services.Application;
 
     public EngineServices Services { get; }
 
@@ -94,9 +85,9 @@ internal class GameTestWorld : IDisposable
 
     public List<string> LogLines { get; } = [];
 
-    public Preferences Preferences => _save.Preferences;
+    public Preferences Preferences => Services.Preferences;
 
-    public FundsStore Funds => _save.Funds;
+    public FundsStore Funds => Services.Funds;
 
     /// <summary>Log texts without their time stamp and level.</summary>
     public IEnumerable<string> LogTexts => LogLines.Select(line => line.Split(' ', 3)[2]);
@@ -139,8 +130,7 @@ internal class GameTestWorld : IDisposable
     public void Dispose()
     {
         TestStatics.ResetAll();
-        Downloads.Dispose();
-        _save.Dispose();
+        _engine.Dispose();
         Log.Dispose();
         if (!_ownsDirectory) return;
         try

@@ -1,11 +1,6 @@
 using System.Diagnostics;
-using Downtown.Engine.App;
-using Downtown.Engine.Audio;
 using Downtown.Engine.Controls;
 using Downtown.Engine.Logging;
-using Downtown.Engine.Network;
-using Downtown.Engine.Persistence;
-using Downtown.Engine.Randomness;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Time;
 using Downtown.Game;
@@ -45,9 +40,21 @@ internal static class HeadlessFrame
         try
         {
             var start = Stopwatch.StartNew();
-            var (world, input, log, save) = Compose(dataDirectory, enemies);
-            using var _ = log;
-            using var __ = save;
+            var clock = new GameClock();
+            using var log = new GameLog(() => clock.Time);
+            using var engine = new EngineHost(new EngineHostOptions
+            {
+                DataDirectory = dataDirectory,
+                Clock = clock,
+                Log = log,
+                Offline = true,
+                Headless = true,
+                SaveInMemory = true,
+                DefaultKeyMap = true,
+            });
+            var world = new World(engine.Services, GameScenes.CreateBuildList(enemies: enemies));
+            GameStartup.Attach(world, new AdOptions());
+            var input = engine.Services.Input;
             world.Scenes.Load(0);
             world.Scenes.Load(GameScenes.Game);
             input.BeginFrame();
@@ -77,30 +84,5 @@ internal static class HeadlessFrame
     {
         input.BeginFrame();
         world.Step(FrameSeconds);
-    }
-
-    private static (World World, Input Input, GameLog Log, SaveDatabase Save) Compose(string dataDirectory, int enemies)
-    {
-        var clock = new GameClock();
-        var log = new GameLog(() => clock.Time);
-        var save = SaveDatabase.InMemory(log);
-        var network = new NetworkStatus { Offline = true };
-        var input = new Input(KeyMap.CreateDefault(), log);
-        var services = new EngineServices
-        {
-            Clock = clock,
-            Log = log,
-            Random = new GameRandom(1),
-            Input = input,
-            Audio = new AudioSystem(new NullAudioBackend(), log),
-            Preferences = save.Preferences,
-            Funds = save.Funds,
-            Downloads = new HttpDownloads(log, network),
-            Network = network,
-            Application = new Application(log, dataDirectory, isHeadless: true),
-        };
-        var world = new World(services, GameScenes.CreateBuildList(enemies: enemies));
-        GameStartup.Attach(world, new AdOptions());
-        return (world, input, log, save);
     }
 }

@@ -8,8 +8,6 @@ using Downtown.Engine.Audio;
 using Downtown.Engine.Controls;
 using Downtown.Engine.Logging;
 using Downtown.Engine.Network;
-using Downtown.Engine.Persistence;
-using Downtown.Engine.Randomness;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Time;
 using Downtown.Engine.Widgets;
@@ -29,7 +27,7 @@ internal sealed class GameHost : IDisposable
     public const string LatestLogFile = "latest.log";
     public const string LogFolder = "logs";
 
-    private readonly List<IDisposable> _owned = [];
+    private readonly OwnedDisposables _owned;
 
     // The content server reports from its own threads; the log is written on the main thread only.
     private readonly ConcurrentQueue<string> _serverLines = new();
@@ -39,6 +37,7 @@ internal sealed class GameHost : IDisposable
         Options = options;
         Clock = clock;
         Log = log;
+        _owned = new OwnedDisposables(log);
     }
 
     public LaunchOptions Options { get; }
@@ -118,18 +117,7 @@ internal sealed class GameHost : IDisposable
 
     public void Dispose()
     {
-        for (var i = _owned.Count - 1; i >= 0; i--)
-        {
-            try
-            {
-                _owned[i].Dispose();
-            }
-            catch (Exception error)
-            {
-                Log.Error($"Shutdown of {_owned[i].GetType().Name} failed: {error.Message}");
-            }
-        }
-        _owned.Clear();
+        _owned.Dispose();
         Log.Info("Downtown stopped");
         Log.Dispose();
     }
@@ -174,28 +162,21 @@ internal sealed class GameHost : IDisposable
         Log.Info($"Downtown {Version} starting: seed {options.Seed}, scene {options.Scene ?? buildList.FirstOrDefault()?.Name ?? "none"}, " +
                  $"{(options.Headless ? "headless" : "windowed")}, content server {ConfigUrl?.ToString() ?? "none"}");
 
-        var save = Own(SaveDatabase.Open(options.DataDirectory, Log));
-        var network = new NetworkStatus { Offline = options.Offline };
-        Downloads = Own(new HttpDownloads(Log, network));
-        Application = new Application(Log, options.DataDirectory, options.PackageId, options.Headless);
-        Input = new Input(KeyMap.Load(options.DataDirectory, Log), Log);
-        var backend = openAudio(Log);
-        if (backend is IDisposable disposableBackend) Own(disposableBackend);
-        Audio = new AudioSystem(backend, Log);
-
-        var services = new EngineServices
+        var services = _owned.Own(new EngineHost(new EngineHostOptions
         {
+            DataDirectory = options.DataDirectory,
             Clock = Clock,
             Log = Log,
-            Random = new GameRandom(options.Seed),
-            Input = Input,
-            Audio = Audio,
-            Preferences = save.Preferences,
-            Funds = save.Funds,
-            Downloads = Downloads,
-            Network = network,
-            Application = Application,
-        };
+            Seed = options.Seed,
+            Offline = options.Offline,
+            PackageId = options.PackageId,
+            Headless = options.Headless,
+            OpenAudio = openAudio,
+        })).Services;
+        Downloads = services.Downloads;
+        Application = services.Application;
+        Input = services.Input;
+        Audio = services.Audio;
         World = new World(services, buildList);
         Widgets = World.System<WidgetSystem>();
         Widgets.PointerInput = Input;
@@ -221,7 +202,7 @@ internal sealed class GameHost : IDisposable
         var root = Path.Combine(content, ContentFolder.ServerFolder);
         try
         {
-            var server = Own(new ContentHost(_serverLines.Enqueue));
+            var server = _owned.Own(new ContentHost(_serverLines.Enqueue));
             var baseUrl = server.Start(root);
             return new Uri(baseUrl.EndsWith('/') ? baseUrl : baseUrl + "/");
         }
@@ -247,11 +228,5 @@ internal sealed class GameHost : IDisposable
         // Scene 0 first, always: its creation hooks set up the services that live for the whole run.
         World.Scenes.Load(buildList[0].BuildIndex);
         if (Options.Scene != null && Options.Scene != World.Scenes.ActiveSceneName) World.Scenes.Load(Options.Scene);
-    }
-
-    private T Own<T>(T disposable) where T : IDisposable
-    {
-        _owned.Add(disposable);
-        return disposable;
     }
 }
