@@ -1,5 +1,6 @@
 using System.Numerics;
 using Downtown.Engine.Controls;
+using Downtown.Engine.Scene;
 
 namespace Downtown.Game.Tests.Character;
 
@@ -27,7 +28,33 @@ public sealed class ControllerTests
         Assert.Equal("Run", player.Animator.CurrentStateName);
     }
 
-    [Fact]
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_character_steps_up_a_kerb_onto_the_pavement_and_down_again_at_a_walk_or_a_run(bool run)
+    {
+        using var test = new GameTestWorld();
+        CharacterTestScene.AddGround(test);
+        var pavement = new GameObject("Kerb");
+        pavement.Transform.Position = new Vector3(0f, 0.075f, 10f);
+        pavement.AddComponent(new Downtown.Engine.Physics.BoxCollider { Size = new Vector3(20f, 0.15f, 6f) });
+        test.Spawn(pavement);
+        var player = CharacterTestScene.Player(test, Vector3.Zero);
+        test.Step();
+        var controller = player.Controller;
+        controller.WantsRun = run;
+
+        controller.MoveDirection = Vector3.UnitZ;
+        test.RunUntil(() => player.Root.Transform.Position.Z > 10f, 10);
+        Assert.Equal(0.15f, player.Root.Transform.Position.Y, 0.01f);
+        Assert.True(controller.IsGrounded);
+
+        test.RunUntil(() => player.Root.Transform.Position.Z > 16f, 10);
+        test.RunGameSeconds(0.5);
+        Assert.Equal(0f, player.Root.Transform.Position.Y, 0.01f);
+    }
+
+        [Fact]
     public void Stamina_recovers_after_a_rest_and_an_empty_bar_stops_the_run()
     {
         using var test = new GameTestWorld();

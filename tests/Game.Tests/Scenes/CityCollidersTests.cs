@@ -1,13 +1,14 @@
 using System.Numerics;
 using Downtown.Engine.Physics;
 using Downtown.Game.Scenes.City;
+using Downtown.Platform.Character;
 
 namespace Downtown.Game.Tests.Scenes;
 
 public sealed class CityCollidersTests
 {
     [Fact]
-    public void Rays_from_above_land_on_the_roofs_of_buildings_and_on_the_road_between_them()
+    public void Rays_from_above_land_on_the_roofs_of_buildings_on_the_pavements_and_on_the_road_between_them()
     {
         using var scenes = SceneWorld.WithScene("Game", citySeed: 23);
         var physics = scenes.World.System<PhysicsWorld>();
@@ -18,6 +19,14 @@ public sealed class CityCollidersTests
             var above = building.Footprint.Center + Vector3.UnitY * 500f;
             Assert.True(physics.Raycast(above, -Vector3.UnitY, 1000f, PhysicsWorld.AllLayers, out var hit));
             Assert.Equal(layout.Parameters.KerbHeight + building.Height, hit.Point.Y, 1e-2f);
+        }
+        foreach (var block in layout.Blocks)
+        {
+            // The pavement's middle line, in front of whatever stands on the lot.
+            var pavement = new Vector3(block.Kerb.CenterX, 500f, block.Kerb.MinZ + layout.Parameters.PavementWidth * 0.5f);
+            Assert.True(physics.Raycast(pavement, -Vector3.UnitY, 1000f, PhysicsWorld.AllLayers & ~(1 << CharacterBody.Layer), out var hit));
+            Assert.Equal(CityColliders.KerbName, hit.Collider.Name);
+            Assert.Equal(layout.Parameters.KerbHeight, hit.Point.Y, 1e-2f);
         }
         foreach (var segment in layout.Segments)
         {
