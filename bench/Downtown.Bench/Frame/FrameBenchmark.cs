@@ -3,7 +3,8 @@ namespace Downtown.Bench.Frame;
 /// <summary>
 /// The whole-frame benchmark: the headless "Game" frame (time and allocations), start to first frame, and,
 /// when a display is there (run it under <c>xvfb-run -a -s "-screen 0 1280x720x24"</c>), the game's windowed
-/// frame against a bare raylib probe drawing as many objects instanced. Prints one table.
+/// frame against a bare raylib probe drawing the same city meshes and as many instanced objects from the same
+/// view. Prints one table.
 /// </summary>
 internal static class FrameBenchmark
 {
@@ -34,10 +35,17 @@ internal static class FrameBenchmark
         rows.Add(new FrameRow("Windowed \"Game\" frame rate (60 fps target)", $"{game.Fps:0.0} fps", "≥ 60 fps"));
         rows.Add(new FrameRow("Windowed \"Game\" frame work, mean / p99", $"{HeadlessFrame.Milliseconds(game.WorkMean)} / {HeadlessFrame.Milliseconds(game.WorkP99)}", "p99 ≤ 25 ms"));
         rows.Add(new FrameRow("Windowed \"Game\" frame drew", $"{game.DrawCalls} draw calls: {game.Meshes} meshes, {game.Instances} instanced", "batched per material"));
-        var probe = BareRaylibProbe.Measure(game.Objects);
-        rows.Add(new FrameRow($"Bare raylib probe, {game.Objects} cubes instanced, mean", HeadlessFrame.Milliseconds(probe), ""));
-        rows.Add(new FrameRow("Game frame work / probe frame", $"{game.WorkMean / probe:0.00}×", "≤ 1.2×"));
+        var probe = BareRaylibProbe.Measure(game.Instances, game.InstancedCalls);
+        var drew = $"{probe.DrawCalls} draw calls: {probe.Meshes} city meshes of {probe.Triangles} triangles, {probe.Instances} cubes instanced{(probe.Lit ? "" : ", unlit (its shader did not compile)")}";
+        rows.Add(new FrameRow($"Bare raylib probe, same view ({drew}), uncapped", ProbeTime(probe.Uncapped), ""));
+        rows.Add(new FrameRow("Bare raylib probe, paced to 60 fps as the game paces itself", ProbeTime(probe.Paced), ""));
+        rows.Add(new FrameRow("Game frame work / probe frame, uncapped", $"{game.WorkMean / probe.Uncapped.Work:0.00}×", "≤ 1.2×"));
+        rows.Add(new FrameRow("Game frame work / probe frame, both paced", $"{game.WorkMean / probe.Paced.Work:0.00}×", ""));
     }
+
+    private static string ProbeTime(ProbeTiming timing) =>
+        $"{HeadlessFrame.Milliseconds(timing.Work)} (before the swap {HeadlessFrame.Milliseconds(timing.BeforeSwap)}" +
+        (timing.FaultsPerFrame is { } faults ? $"; {faults:0} page faults a frame)" : ")");
 
     private static void Print(List<FrameRow> rows)
     {

@@ -103,6 +103,6 @@ internal static partial class WindowedGame
 /// <summary>What the game's windowed run reported for its last steady five seconds.</summary>
 internal sealed record WindowedResult(double Fps, double FrameMean, double WorkMean, double WorkP99, int DrawCalls, int Meshes, int Instances, double? FirstFrameSeconds)
 {
-    /// <summary>Objects the frame drew: merged meshes plus instanced renderers.</summary>
-    public int Objects => Meshes + Instances;
+    /// <summary>Calls that drew instanced renderers: the rest of the calls, as every merged city mesh is one call.</summary>
+    public int InstancedCalls => Math.Max(0, DrawCalls - Meshes);
 }
