@@ -4,11 +4,12 @@ using System.Runtime.InteropServices;
 namespace Downtown.Engine.Physics;
 
 /// <summary>
-/// The occupied columns of a <see cref="SpatialGrid"/>: an open-addressing hash table whose slot is the column
-/// itself, 16 bytes holding its key, its count and up to two handles inline, so looking a column up is mostly
-/// one cache line shared with its neighbours. A crowded column moves its handles to a pooled spill array and
-/// keeps that array's index inline instead. A slot with no handles is free; emptied columns leave the table,
-/// so a body wandering across the city leaves nothing behind, and nothing is allocated once the table has grown.
+/// The occupied columns of a <see cref="SpatialGrid"/>. A column holding one box, which is most of them in a
+/// spread-out city, is one 8-byte slot of an open-addressing hash table: its key and the box's handle. A column
+/// holding several (a <see cref="GridCrowd"/>) points from its slot to a record in a dense pool, and the crowds
+/// with something moving in them are kept at the front of the pool, so pair finding walks just those instead
+/// of looking up every column of every moving box. A column keeps its boxes in the order they came, a leaver's
+/// place going to the last one. Emptied columns leave the table; nothing is allocated once the pools have grown.
 /// </summary>
 internal sealed class GridCells
 {
@@ -18,73 +19,95 @@ internal sealed class GridCells
     private const int InitialCapacity = 1024;
     private const int SpillSize = 32;
 
+    /// <summary>The value of an unused slot: a lone box's handle is never negative, and a crowd's index is stored complemented.</summary>
+    private const int Unused = int.MinValue;
+
+    private readonly Func<int, bool> _isMoving;
     private readonly List<int[]> _spills = [];
     private readonly Stack<int> _freeSpills = [];
-    private Slot[] _slots = new Slot[InitialCapacity];
+    private Slot[] _slots = NewSlots(InitialCapacity);
     private int _mask = InitialCapacity - 1;
+    private GridCrowd[] _crowds = new GridCrowd[64];
+    private int _crowdCount;
+    private int _activeCount;
 
+    /// <param name="isMoving">Whether a handle's box moves, asked when a lone box is joined by another.</param>
+    public GridCells(Func<int, bool> isMoving) => _isMoving = isMoving;
+
+    /// <summary>Columns that hold at least one box.</summary>
     public int Count { get; private set; }
 
-    /// <summary>The handles in a column; empty when nothing occupies it.</summary>
+    /// <summary>The handles in a column, in the order they came; empty when nothing occupies it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ReadOnlySpan<int> In(int x, int z)
     {
         var index = Find(Key(x, z));
         if (index < 0) return [];
         ref var slot = ref _slots[index];
-        return slot.Count > Slot.InlineCount
-            ? _spills[slot.Items[0]].AsSpan(0, slot.Count)
-            : MemoryMarshal.CreateReadOnlySpan(ref slot.Items[0], slot.Count);
+        return slot.Value >= 0 ? MemoryMarshal.CreateReadOnlySpan(ref slot.Value, 1) : Members(in _crowds[~slot.Value]);
     }
 
-    public void Add(int x, int z, int handle)
+    /// <summary>The crowds with at least one moving box in them.</summary>
+    public ReadOnlySpan<GridCrowd> ActiveCrowds => _crowds.AsSpan(0, _activeCount);
+
+    /// <summary>The handles of a crowd, in the order they came.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ReadOnlySpan<int> Members(ref readonly GridCrowd crowd) =>
+        crowd.Count > GridCrowd.InlineCount
+            ? _spills[crowd.Items[0]].AsSpan(0, crowd.Count)
+            : MemoryMarshal.CreateReadOnlySpan(in crowd.Items[0], crowd.Count);
+
+    public void Add(int x, int z, int handle, bool moving)
     {
-        // Up to 70 % full: short probe runs, and a table small enough to stay in cache longer.
+        // Up to 70 % full: short probe runs.
         if ((Count + 1) * 10 > _slots.Length * 7) Grow();
         var key = Key(x, z);
         // One probe finds the column or the free slot where it belongs.
         var index = Home(key);
-        while (_slots[index].Count > 0 && _slots[index].Key != key) index = (index + 1) & _mask;
-        ref var slot = ref _slots[index];
-        if (slot.Count == 0)
+        while (_slots[index].Value != Unused && _slots[index].Key != key) index = (index + 1) & _mask;
+        var value = _slots[index].Value;
+        if (value == Unused)
         {
-            slot.Key = key;
+            _slots[index] = new Slot(key, handle);
             Count++;
         }
-        if (slot.Count < Slot.InlineCount)
+        else if (value >= 0)
         {
-            slot.Items[slot.Count++] = handle;
-            return;
+            Gather(index, handle, moving);
         }
-        if (slot.Count == Slot.InlineCount) SpillOut(ref slot);
-        var spill = _spills[slot.Items[0]];
-        if (slot.Count == spill.Length)
+        else
         {
-            Array.Resize(ref spill, spill.Length * 2);
-            _spills[slot.Items[0]] = spill;
+            Join(~value, handle, moving);
         }
-        spill[slot.Count++] = handle;
     }
 
-    public void Remove(int x, int z, int handle)
+    public void Remove(int x, int z, int handle, bool moving)
     {
         var index = Find(Key(x, z));
         if (index < 0) return;
-        ref var slot = ref _slots[index];
-        var spilled = slot.Count > Slot.InlineCount;
-        var items = spilled ? _spills[slot.Items[0]].AsSpan(0, slot.Count) : ((Span<int>)slot.Items)[..slot.Count];
-        var at = items.IndexOf(handle);
-        if (at < 0) return;
-        items[at] = items[^1];
-        slot.Count--;
-        if (spilled && slot.Count == Slot.InlineCount)
+        var value = _slots[index].Value;
+        if (value >= 0)
         {
-            // Back inline: the spill's index is overwritten by the handles it held.
-            var spillIndex = slot.Items[0];
-            _spills[spillIndex].AsSpan(0, Slot.InlineCount).CopyTo(slot.Items);
-            _freeSpills.Push(spillIndex);
+            if (value == handle) Vacate(index);
+            return;
         }
-        if (slot.Count == 0) Vacate(index);
+        Leave(index, ~value, handle, moving);
+    }
+
+    /// <summary>Tells the column that one of its boxes started or stopped moving.</summary>
+    public void SetMoving(int x, int z, bool moving)
+    {
+        var index = Find(Key(x, z));
+        if (index < 0 || _slots[index].Value >= 0) return;
+        var crowd = ~_slots[index].Value;
+        if (moving)
+        {
+            if (_crowds[crowd].Moving++ == 0) Activate(crowd);
+        }
+        else if (--_crowds[crowd].Moving == 0)
+        {
+            Deactivate(crowd);
+        }
     }
 
     private static int Key(int x, int z) => (x << 16) | (ushort)z;
@@ -97,9 +120,103 @@ internal sealed class GridCells
         for (var i = Home(key); ; i = (i + 1) & _mask)
         {
             ref var slot = ref _slots[i];
-            if (slot.Count == 0) return -1;
+            if (slot.Value == Unused) return -1;
             if (slot.Key == key) return i;
         }
+    }
+
+    /// <summary>A lone box is joined by another: the column becomes a crowd.</summary>
+    private void Gather(int index, int handle, bool moving)
+    {
+        if (_crowdCount == _crowds.Length) Array.Resize(ref _crowds, _crowds.Length * 2);
+        var crowd = _crowdCount++;
+        ref var slot = ref _slots[index];
+        ref var record = ref _crowds[crowd];
+        var movers = (_isMoving(slot.Value) ? 1 : 0) + (moving ? 1 : 0);
+        record = new GridCrowd { Key = slot.Key, Slot = index, Count = 2, Moving = movers };
+        record.Items[0] = slot.Value;
+        record.Items[1] = handle;
+        slot.Value = ~crowd;
+        if (record.Moving > 0) Activate(crowd);
+    }
+
+    private void Join(int crowd, int handle, bool moving)
+    {
+        ref var record = ref _crowds[crowd];
+        if (record.Count < GridCrowd.InlineCount)
+        {
+            record.Items[record.Count++] = handle;
+        }
+        else
+        {
+            if (record.Count == GridCrowd.InlineCount) SpillOut(ref record);
+            var spill = _spills[record.Items[0]];
+            if (record.Count == spill.Length)
+            {
+                Array.Resize(ref spill, spill.Length * 2);
+                _spills[record.Items[0]] = spill;
+            }
+            spill[record.Count++] = handle;
+        }
+        if (moving && record.Moving++ == 0) Activate(crowd);
+    }
+
+    private void Leave(int index, int crowd, int handle, bool moving)
+    {
+        ref var record = ref _crowds[crowd];
+        var spilled = record.Count > GridCrowd.InlineCount;
+        var items = spilled ? _spills[record.Items[0]].AsSpan(0, record.Count) : ((Span<int>)record.Items)[..record.Count];
+        var at = items.IndexOf(handle);
+        if (at < 0) return;
+        items[at] = items[^1];
+        record.Count--;
+        if (spilled && record.Count == GridCrowd.InlineCount)
+        {
+            // Back inline: the spill's index is overwritten by the handles it held.
+            var spillIndex = record.Items[0];
+            _spills[spillIndex].AsSpan(0, GridCrowd.InlineCount).CopyTo(record.Items);
+            _freeSpills.Push(spillIndex);
+        }
+        if (moving) record.Moving--;
+        if (record.Count == 1)
+        {
+            // Back to a lone box; dissolving re-points the slot, so the box is put back after.
+            var remaining = record.Items[0];
+            Dissolve(crowd);
+            _slots[index].Value = remaining;
+        }
+        else if (moving && record.Moving == 0)
+        {
+            Deactivate(crowd);
+        }
+    }
+
+    /// <summary>Moves a crowd to the end of the active front of the pool.</summary>
+    private void Activate(int crowd) => Swap(crowd, _activeCount++);
+
+    /// <summary>Moves a crowd just behind the active front of the pool; returns its new index.</summary>
+    private int Deactivate(int crowd)
+    {
+        var to = --_activeCount;
+        Swap(crowd, to);
+        return to;
+    }
+
+    private void Dissolve(int crowd)
+    {
+        if (crowd < _activeCount) crowd = Deactivate(crowd);
+        var last = --_crowdCount;
+        Swap(crowd, last);
+        _crowds[last] = default;
+    }
+
+    /// <summary>Swaps two crowds in the pool and points their slots at their new places.</summary>
+    private void Swap(int a, int b)
+    {
+        if (a == b) return;
+        (_crowds[a], _crowds[b]) = (_crowds[b], _crowds[a]);
+        _slots[_crowds[a].Slot].Value = ~a;
+        _slots[_crowds[b].Slot].Value = ~b;
     }
 
     /// <summary>Empties a slot and shifts later members of its probe run back, so lookups need no tombstones.</summary>
@@ -110,18 +227,24 @@ internal sealed class GridCells
         while (true)
         {
             i = (i + 1) & _mask;
-            if (_slots[i].Count == 0) break;
+            if (_slots[i].Value == Unused) break;
             var home = Home(_slots[i].Key);
             // The entry may fill the hole only if its home is not cyclically within (hole, i].
             var stays = hole <= i ? hole < home && home <= i : hole < home || home <= i;
             if (stays) continue;
-            _slots[hole] = _slots[i];
+            MoveSlot(i, hole);
             hole = i;
         }
-        _slots[hole] = default;
+        _slots[hole] = new Slot(0, Unused);
     }
 
-    private void SpillOut(ref Slot slot)
+    private void MoveSlot(int from, int to)
+    {
+        _slots[to] = _slots[from];
+        if (_slots[to].Value < 0) _crowds[~_slots[to].Value].Slot = to;
+    }
+
+    private void SpillOut(ref GridCrowd record)
     {
         int spill;
         if (_freeSpills.Count > 0)
@@ -133,39 +256,36 @@ internal sealed class GridCells
             spill = _spills.Count;
             _spills.Add(new int[SpillSize]);
         }
-        ((ReadOnlySpan<int>)slot.Items).CopyTo(_spills[spill]);
-        slot.Items[0] = spill;
+        ((ReadOnlySpan<int>)record.Items).CopyTo(_spills[spill]);
+        record.Items[0] = spill;
     }
 
     private void Grow()
     {
         var old = _slots;
-        _slots = new Slot[old.Length * 2];
+        _slots = NewSlots(old.Length * 2);
         _mask = _slots.Length - 1;
         foreach (ref var slot in old.AsSpan())
         {
-            if (slot.Count == 0) continue;
+            if (slot.Value == Unused) continue;
             var i = Home(slot.Key);
-            while (_slots[i].Count > 0) i = (i + 1) & _mask;
+            while (_slots[i].Value != Unused) i = (i + 1) & _mask;
             _slots[i] = slot;
+            if (slot.Value < 0) _crowds[~slot.Value].Slot = i;
         }
     }
 
-    private struct Slot
+    private static Slot[] NewSlots(int capacity)
     {
-        public const int InlineCount = 2;
-
-        public int Key;
-
-        /// <summary>Handles in the column; above <see cref="InlineCount"/> they live in the spill array whose index is in Items[0].</summary>
-        public int Count;
-
-        public InlineHandles Items;
+        var slots = new Slot[capacity];
+        slots.AsSpan().Fill(new Slot(0, Unused));
+        return slots;
     }
 
-    [InlineArray(Slot.InlineCount)]
-    private struct InlineHandles
+    /// <summary>A column's key and either its one box's handle or its crowd's index, complemented.</summary>
+    private struct Slot(int key, int value)
     {
-        private int _first;
+        public int Key = key;
+        public int Value = value;
     }
 }

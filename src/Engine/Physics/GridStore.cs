@@ -17,9 +17,10 @@ internal sealed class GridStore
     {
         _inverseCellSize = 1f / cellSize;
         _oversizeCells = oversizeCells;
+        Cells = new GridCells(handle => Entries[handle].Moving);
     }
 
-    public GridCells Cells { get; } = new();
+    public GridCells Cells { get; }
 
     /// <summary>Entries by handle, up to <see cref="HighWater"/>; freed ones are not alive.</summary>
     public GridEntry[] Entries { get; private set; } = new GridEntry[64];
@@ -74,13 +75,20 @@ internal sealed class GridStore
         {
             entry.MovingSlot = Moving.Count;
             Moving.Add(handle);
-            return;
         }
-        var last = Moving[^1];
-        Moving[entry.MovingSlot] = last;
-        Entries[last].MovingSlot = entry.MovingSlot;
-        Moving.RemoveAt(Moving.Count - 1);
-        entry.MovingSlot = -1;
+        else
+        {
+            var last = Moving[^1];
+            Moving[entry.MovingSlot] = last;
+            Entries[last].MovingSlot = entry.MovingSlot;
+            Moving.RemoveAt(Moving.Count - 1);
+            entry.MovingSlot = -1;
+        }
+        if (entry.Oversized) return;
+        for (var x = entry.MinX; x <= entry.MaxX; x++)
+        {
+            for (var z = entry.MinZ; z <= entry.MaxZ; z++) Cells.SetMoving(x, z, moving);
+        }
     }
 
     public void Remove(int handle)
@@ -136,14 +144,14 @@ internal sealed class GridStore
         {
             for (var z = entry.MinZ; z <= entry.MaxZ; z++)
             {
-                if (x < minX || x > maxX || z < minZ || z > maxZ) Cells.Remove(x, z, handle);
+                if (x < minX || x > maxX || z < minZ || z > maxZ) Cells.Remove(x, z, handle, entry.Moving);
             }
         }
         for (var x = minX; x <= maxX; x++)
         {
             for (var z = minZ; z <= maxZ; z++)
             {
-                if (x < entry.MinX || x > entry.MaxX || z < entry.MinZ || z > entry.MaxZ) Cells.Add(x, z, handle);
+                if (x < entry.MinX || x > entry.MaxX || z < entry.MinZ || z > entry.MaxZ) Cells.Add(x, z, handle, entry.Moving);
             }
         }
         (entry.MinX, entry.MinZ, entry.MaxX, entry.MaxZ) = (minX, minZ, maxX, maxZ);
@@ -162,7 +170,7 @@ internal sealed class GridStore
         }
         for (var x = entry.MinX; x <= entry.MaxX; x++)
         {
-            for (var z = entry.MinZ; z <= entry.MaxZ; z++) Cells.Add(x, z, handle);
+            for (var z = entry.MinZ; z <= entry.MaxZ; z++) Cells.Add(x, z, handle, entry.Moving);
         }
         Grow(entry.MinX, entry.MinZ, entry.MaxX, entry.MaxZ);
     }
@@ -180,7 +188,7 @@ internal sealed class GridStore
         }
         for (var x = entry.MinX; x <= entry.MaxX; x++)
         {
-            for (var z = entry.MinZ; z <= entry.MaxZ; z++) Cells.Remove(x, z, handle);
+            for (var z = entry.MinZ; z <= entry.MaxZ; z++) Cells.Remove(x, z, handle, entry.Moving);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Downtown.Engine.Rendering;
 
 namespace Downtown.Engine.Physics;
@@ -7,8 +8,8 @@ namespace Downtown.Engine.Physics;
 /// A uniform-grid spatial hash over axis-aligned boxes, in columns on the ground plane (X, Z): the city is flat
 /// and wide, so a tall building takes one column instead of a stack of cells. Each box gets a handle and sits in
 /// every column it covers; a box wider than <see cref="OversizeCells"/> columns (the ground, a sea) is kept aside
-/// and tested against every moving box instead. Static boxes stay where they were put; only moving boxes are
-/// looked at by <see cref="FindPairs"/>, and a box is re-filed only when it crosses into other columns.
+/// and tested against every moving box instead. Static boxes stay where they were put, a box is re-filed only
+/// when it crosses into other columns, and <see cref="FindPairs"/> looks only at columns a moving box shares.
 /// </summary>
 public sealed class SpatialGrid
 {
@@ -16,6 +17,7 @@ public sealed class SpatialGrid
     public const int DefaultOversizeCells = 16;
 
     private readonly GridStore _store;
+    private readonly GridPairFinder _pairFinder = new();
     private int[] _visited = new int[64];
     private int _visitStamp;
 
@@ -57,25 +59,17 @@ public sealed class SpatialGrid
     /// <summary>
     /// Fills <paramref name="pairs"/> (cleared first) with every pair of overlapping boxes of which at least one
     /// is moving, each pair once: a pair sharing several columns is reported only from the first column they share.
+    /// Contacts follow the order, which is that of a walk over the moving boxes in the order they started moving,
+    /// each through its columns along X and then Z, meeting a column's boxes in the order they came there.
     /// </summary>
-    public void FindPairs(List<GridPair> pairs)
-    {
-        pairs.Clear();
-        var moving = _store.Moving;
-        var entries = _store.Entries;
-        for (var m = 0; m < moving.Count; m++)
-        {
-            var a = moving[m];
-            if (entries[a].Oversized) PairOversizedMover(a, entries, pairs);
-            else PairMover(a, entries, pairs);
-        }
-    }
+    public void FindPairs(List<GridPair> pairs) => _pairFinder.Find(_store, pairs);
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with the handles whose boxes overlap <paramref name="region"/>.</summary>
     public int Query(Bounds region, List<int> results)
     {
         results.Clear();
         var entries = _store.Entries;
+        var (min, max) = (region.Min.AsVector128(), region.Max.AsVector128());
         _store.Range(region, out var minX, out var minZ, out var maxX, out var maxZ);
         minX = Math.Max(minX, _store.MinX);
         minZ = Math.Max(minZ, _store.MinZ);
@@ -87,14 +81,14 @@ public sealed class SpatialGrid
             // A region wider than the boxes are many: a straight pass over the boxes is cheaper than the columns.
             for (var h = 0; h < _store.HighWater; h++)
             {
-                if (entries[h].Alive && entries[h].Bounds.Intersects(region)) results.Add(h);
+                if (entries[h].Alive && entries[h].Overlaps(min, max)) results.Add(h);
             }
             return results.Count;
         }
         var stamp = NextVisitStamp();
         foreach (var h in _store.Oversized)
         {
-            if (entries[h].Bounds.Intersects(region)) results.Add(h);
+            if (entries[h].Overlaps(min, max)) results.Add(h);
         }
         for (var x = minX; x <= maxX; x++)
         {
@@ -104,7 +98,7 @@ public sealed class SpatialGrid
                 {
                     if (_visited[h] == stamp) continue;
                     _visited[h] = stamp;
-                    if (entries[h].Bounds.Intersects(region)) results.Add(h);
+                    if (entries[h].Overlaps(min, max)) results.Add(h);
                 }
             }
         }
@@ -138,62 +132,6 @@ public sealed class SpatialGrid
             }
         }
         while (cursor.Next());
-    }
-
-    private void PairMover(int a, GridEntry[] entries, List<GridPair> pairs)
-    {
-        ref var ea = ref entries[a];
-        if (ea.MinX == ea.MaxX && ea.MinZ == ea.MaxZ)
-        {
-            // In a single column every pair it has is first met here.
-            foreach (var b in _store.Cells.In(ea.MinX, ea.MinZ))
-            {
-                if (b == a) continue;
-                ref var eb = ref entries[b];
-                if (eb.Moving && b < a) continue;
-                if (ea.Bounds.Intersects(eb.Bounds)) pairs.Add(new GridPair(a, b));
-            }
-        }
-        else
-        {
-            PairAcrossColumns(a, ref ea, entries, pairs);
-        }
-        foreach (var b in _store.Oversized)
-        {
-            if (ea.Bounds.Intersects(entries[b].Bounds)) pairs.Add(new GridPair(a, b));
-        }
-    }
-
-    private void PairAcrossColumns(int a, ref GridEntry ea, GridEntry[] entries, List<GridPair> pairs)
-    {
-        for (var x = ea.MinX; x <= ea.MaxX; x++)
-        {
-            for (var z = ea.MinZ; z <= ea.MaxZ; z++)
-            {
-                foreach (var b in _store.Cells.In(x, z))
-                {
-                    if (b == a) continue;
-                    ref var eb = ref entries[b];
-                    // Two movers meet from both sides; the lower handle speaks for the pair.
-                    if (eb.Moving && b < a) continue;
-                    if (x != Math.Max(ea.MinX, eb.MinX) || z != Math.Max(ea.MinZ, eb.MinZ)) continue;
-                    if (ea.Bounds.Intersects(eb.Bounds)) pairs.Add(new GridPair(a, b));
-                }
-            }
-        }
-    }
-
-    /// <summary>An oversized mover (rare) meets the static boxes by a straight pass; moving ones find it themselves.</summary>
-    private void PairOversizedMover(int a, GridEntry[] entries, List<GridPair> pairs)
-    {
-        ref var ea = ref entries[a];
-        for (var b = 0; b < _store.HighWater; b++)
-        {
-            ref var eb = ref entries[b];
-            if (!eb.Alive || b == a) continue;
-            if (eb.Oversized ? eb.Moving && b < a : eb.Moving) continue;
-            if (ea.Bounds.Intersects(eb.Bounds)) pairs.Add(new GridPair(a, b));
-        }
     }
 
     private int NextVisitStamp()

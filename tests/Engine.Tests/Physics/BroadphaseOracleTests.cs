@@ -34,6 +34,70 @@ public sealed class BroadphaseOracleTests
     }
 
     [Theory]
+    [InlineData(11, 300, 8f)]
+    [InlineData(12, 600, 4f)]
+    [InlineData(13, 400, 32f)]
+    [InlineData(14, 250, 1f)]
+    public void The_pairs_come_in_the_order_a_walk_over_the_moving_boxes_gives(int seed, int count, float cellSize)
+    {
+        // Given a random scene filed both in a grid and in the plain model of its pair order
+        var random = new GameRandom(seed);
+        var grid = new SpatialGrid(cellSize, oversizeCells: 8);
+        var model = new GridOrderModel(cellSize, oversizeCells: 8);
+        var boxes = new Dictionary<int, (Bounds Bounds, bool Moving)>();
+        for (var i = 0; i < count; i++) AddRandom(grid, boxes, random, model);
+        var pairs = new List<GridPair>();
+
+        for (var round = 0; round < 8; round++)
+        {
+            // When the pairs are found, then they come exactly in the model's order, which the contacts follow
+            grid.FindPairs(pairs);
+            Assert.Equal(model.Pairs(), pairs.Select(p => (p.A, p.B)));
+
+            // And so again after boxes moved, crossed columns, stopped, started, left and came
+            Shuffle(grid, boxes, random, model);
+        }
+    }
+
+    [Fact]
+    public void A_column_shared_by_parked_boxes_yields_pairs_only_while_something_in_it_moves()
+    {
+        // Given two parked boxes overlapping in one column, and a car far off
+        var grid = new SpatialGrid(8f);
+        var first = grid.Add(Square(1f, 2f), moving: false);
+        var second = grid.Add(Square(2f, 2f), moving: false);
+        var car = grid.Add(Square(60f, 2f), moving: true);
+        var pairs = new List<GridPair>();
+        grid.FindPairs(pairs);
+        Assert.Empty(pairs);
+
+        // When the car drives in among them, then it meets both, in the order they were parked
+        grid.Move(car, Square(1.5f, 2f));
+        grid.FindPairs(pairs);
+        Assert.Equal([new GridPair(car, first), new GridPair(car, second)], pairs);
+
+        // When it stops there, then nothing in the column moves and nothing is paired
+        grid.SetMoving(car, false);
+        grid.FindPairs(pairs);
+        Assert.Empty(pairs);
+
+        // When the second parked box wakes, then it meets the others in the column's order
+        grid.SetMoving(second, true);
+        grid.FindPairs(pairs);
+        Assert.Equal([new GridPair(second, first), new GridPair(second, car)], pairs);
+
+        // When it grows too wide for the columns, then it still meets them, now by handle
+        grid.Move(second, Square(2f, 400f));
+        grid.FindPairs(pairs);
+        Assert.Equal([new GridPair(second, first), new GridPair(second, car)], pairs);
+
+        // When it shrinks back and drives off, then the column is down to two parked boxes again
+        grid.Move(second, Square(100f, 2f));
+        grid.FindPairs(pairs);
+        Assert.Empty(pairs);
+    }
+
+    [Theory]
     [InlineData(5)]
     [InlineData(6)]
     public void A_region_query_returns_exactly_the_boxes_it_overlaps(int seed)
@@ -133,8 +197,9 @@ public sealed class BroadphaseOracleTests
         return set;
     }
 
-    /// <summary>Moves most movers (some far, across columns), removes and re-adds a few, wakes a few statics.</summary>
-    private static void Shuffle(SpatialGrid grid, Dictionary<int, (Bounds Bounds, bool Moving)> boxes, GameRandom random)
+    /// <summary>Moves most movers (some far, across columns), removes and re-adds a few, wakes a few statics, stops a few movers.</summary>
+    private static void Shuffle(SpatialGrid grid, Dictionary<int, (Bounds Bounds, bool Moving)> boxes, GameRandom random,
+        GridOrderModel? model = null)
     {
         foreach (var handle in boxes.Keys.ToList())
         {
@@ -143,13 +208,15 @@ public sealed class BroadphaseOracleTests
             if (roll < 0.05f)
             {
                 grid.Remove(handle);
+                model?.Remove(handle);
                 boxes.Remove(handle);
-                AddRandom(grid, boxes, random);
+                AddRandom(grid, boxes, random, model);
             }
-            else if (!moving && roll < 0.1f)
+            else if (roll < 0.1f && (!moving || roll < 0.07f))
             {
-                grid.SetMoving(handle, true);
-                boxes[handle] = (bounds, true);
+                grid.SetMoving(handle, !moving);
+                model?.SetMoving(handle, !moving);
+                boxes[handle] = (bounds, !moving);
             }
             else if (moving)
             {
@@ -157,17 +224,20 @@ public sealed class BroadphaseOracleTests
                 var offset = new Vector3(random.Range(-reach, reach), random.Range(-1f, 1f), random.Range(-reach, reach));
                 var moved = roll > 0.95f ? RandomBox(random, 150f) : new Bounds(bounds.Min + offset, bounds.Max + offset);
                 grid.Move(handle, moved);
+                model?.Move(handle, moved);
                 boxes[handle] = (moved, true);
             }
         }
     }
 
-    private static void AddRandom(SpatialGrid grid, Dictionary<int, (Bounds Bounds, bool Moving)> boxes, GameRandom random)
+    private static void AddRandom(SpatialGrid grid, Dictionary<int, (Bounds Bounds, bool Moving)> boxes, GameRandom random,
+        GridOrderModel? model = null)
     {
         var huge = random.Chance(0.02f);
         var bounds = RandomBox(random, huge ? random.Range(60f, 150f) : random.Range(0.2f, 6f));
         var moving = random.Chance(0.4f);
         var handle = grid.Add(bounds, moving);
+        model?.Add(handle, bounds, moving);
         Assert.False(boxes.ContainsKey(handle));
         boxes[handle] = (bounds, moving);
     }
@@ -178,6 +248,10 @@ public sealed class BroadphaseOracleTests
         var half = new Vector3(random.Range(0.2f, 1f) * size, random.Range(0.2f, 1f) * 4f, random.Range(0.2f, 1f) * size) * 0.5f;
         return new Bounds(center - half, center + half);
     }
+
+    /// <summary>A box 2 m tall of side <paramref name="side"/> centred at (<paramref name="at"/>, 1, <paramref name="at"/>).</summary>
+    private static Bounds Square(float at, float side) =>
+        new(new Vector3(at - side / 2, 0f, at - side / 2), new Vector3(at + side / 2, 2f, at + side / 2));
 
     private static (int, int) Ordered(int a, int b) => a < b ? (a, b) : (b, a);
 
