@@ -15,8 +15,7 @@ public static class GameScene
         var map = CityBuilder.Build(build, city);
         var gameplay = MissionScene.AddTo(build, map.Layout, maxEnemies: enemies);
         var vehicles = VehicleScene.AddCity(build, map.Layout);
-        var driver = DriverSetup.AddDriver(vehicles, gameplay.Player, gameplay.Camera);
-        gameplay.Ride.Source = () => driver.CurrentCar;
+        var driver = DriverSetup.AddDriver(vehicles, gameplay);
         WorldProps.AddTo(build, map.Layout, gameplay.Player, driver, gameplay.Manager);
     }
 }

@@ -25,8 +25,7 @@ internal sealed class CityRideScene : IDisposable
                 Layout = map.Layout;
                 Gameplay = GameplayScene.AddTo(build, map.Layout, routeIndex: 0, maxEnemies: 0);
                 Vehicles = VehicleScene.AddCity(build, map.Layout, (options ?? new VehicleCityOptions { TrafficCars = 24, Pedestrians = 40 }) with { SpawnVehicle = spawnVehicle });
-                Driver = DriverSetup.AddDriver(Vehicles, Gameplay.Player, Gameplay.Camera);
-                Gameplay.Ride.Source = () => Driver.CurrentCar;
+                Driver = DriverSetup.AddDriver(Vehicles, Gameplay);
                 Props = WorldProps.AddTo(build, map.Layout, Gameplay.Player, Driver, Gameplay.Manager);
             }),
         ];

@@ -1,5 +1,6 @@
 using Downtown.Engine.Events;
 using Downtown.Engine.Scene;
+using Downtown.Game.Gameplay;
 using Downtown.Platform.Character;
 
 namespace Downtown.Game.Vehicles.Setup;
@@ -10,6 +11,14 @@ namespace Downtown.Game.Vehicles.Setup;
 /// </summary>
 public static class DriverSetup
 {
+    /// <summary>The driver on the gameplay's player, with its camera; the route learns what the player rides from it.</summary>
+    public static VehicleDriver AddDriver(VehicleCityParts city, GameplaySceneParts gameplay)
+    {
+        var driver = AddDriver(city, gameplay.Player, gameplay.Camera);
+        gameplay.Ride.Source = () => driver.CurrentCar;
+        return driver;
+    }
+
     public static VehicleDriver AddDriver(VehicleCityParts city, GameObject player, GameObject? playerCamera, bool directSit = false)
     {
         var driver = player.AddComponent(new VehicleDriver

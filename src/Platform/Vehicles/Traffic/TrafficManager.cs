@@ -281,7 +281,7 @@ public sealed class TrafficManager : Behaviour
         if (offset.LengthSquared() > 1e-6f)
         {
             position += offset;
-            direction = Vector3.Normalize(direction) - Vector3.Normalize(offset) * LaneShiftHeading;
+            if (direction.LengthSquared() > 1e-8f) direction = Vector3.Normalize(direction) - Vector3.Normalize(offset) * LaneShiftHeading;
         }
         transform.Position = position;
         if (direction.LengthSquared() > 1e-8f) transform.Rotation = MathEx.LookRotation(direction, Vector3.UnitY);
