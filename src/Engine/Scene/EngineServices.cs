@@ -32,6 +32,9 @@ public sealed class EngineServices
 
     public Input Input { get => _input ?? throw Missing(nameof(Input)); init => _input = value; }
 
+    /// <summary>The input service, or null in a world without one (a tool, a scene test).</summary>
+    public Input? InputOrNull => _input;
+
     public AudioSystem Audio { get => _audio ?? throw Missing(nameof(Audio)); init => _audio = value; }
 
     public Preferences Preferences { get => _preferences ?? throw Missing(nameof(Preferences)); init => _preferences = value; }

@@ -47,10 +47,13 @@ internal sealed class WorldGuard
         }
     }
 
+    // By index: a system first asked for inside another's step (a trigger that opens a screen) joins the list
+    // meanwhile, and runs from the next step on.
     public void FixedStep(List<IWorldSystem> systems, float seconds)
     {
-        foreach (var system in systems)
+        for (int i = 0, count = systems.Count; i < count; i++)
         {
+            var system = systems[i];
             try
             {
                 system.FixedStep(seconds);
@@ -64,8 +67,9 @@ internal sealed class WorldGuard
 
     public void FrameEnded(List<IWorldSystem> systems)
     {
-        foreach (var system in systems)
+        for (int i = 0, count = systems.Count; i < count; i++)
         {
+            var system = systems[i];
             try
             {
                 system.FrameEnded();

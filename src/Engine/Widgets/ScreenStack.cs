@@ -92,7 +92,7 @@ public sealed class ScreenStack : IWorldSystem<ScreenStack>
 
     private void DeliverBackKey()
     {
-        var input = _world.System<WidgetSystem>().PointerInput;
+        var input = _world.Services.InputOrNull;
         if (input == null || IsEmpty) return;
         if (input.IsDown(Key.Escape) || input.IsActionDown(InputActions.Pause)) Back();
     }

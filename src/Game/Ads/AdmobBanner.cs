@@ -2,11 +2,14 @@ using Downtown.Platform.AdNetworks;
 
 namespace Downtown.Game.Ads;
 
-/// <summary>AdMob banners: the in-screen banner (250 × 50 at 30, 250) and the full-width banner at the top.</summary>
+/// <summary>
+/// AdMob banners: the in-screen banner (250 × 50, docked in the top-left corner, where no screen that shows it has a
+/// button, a bar or the promo icon) and the full-width banner at the top.
+/// </summary>
 public sealed class AdmobBanner : AdsSequence
 {
-    public const int InScreenX = 30;
-    public const int InScreenY = 250;
+    public const int InScreenX = 0;
+    public const int InScreenY = 0;
 
     public SimulatedBanner? bannerView;
     public SimulatedBanner? bannerViewloading;

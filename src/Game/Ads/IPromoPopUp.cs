@@ -1,3 +1,5 @@
+using Downtown.Engine.Scene;
+
 namespace Downtown.Game.Ads;
 
 /// <summary>What the ads reach of the promo pop-up: its lists from the configuration, and showing and hiding it.</summary>
@@ -7,6 +9,9 @@ public interface IPromoPopUp
     void PromoLinks(string[] storeLinks, string[] imgLinks);
 
     void showPopUp();
+
+    /// <summary>Draws the pop-up just over <paramref name="screen"/> (the screen that shows it), so any screen opened over that one covers it.</summary>
+    void StandOver(GameObject screen);
 
     void destroyPopUp();
 }

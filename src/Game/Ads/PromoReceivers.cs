@@ -1,3 +1,5 @@
+using Downtown.Engine.Scene;
+
 namespace Downtown.Game.Ads;
 
 /// <summary>
@@ -15,6 +17,9 @@ public static class PromoReceivers
 
     /// <summary>Shows the promo pop-up; any failure, a missing pop-up included, is ignored.</summary>
     public static void TryShowPopUp() => Guarded(() => PopUp?.showPopUp());
+
+    /// <summary>Puts the promo pop-up just over <paramref name="screen"/>; any failure, a missing pop-up included, is ignored.</summary>
+    public static void TryStandOver(GameObject screen) => Guarded(() => PopUp?.StandOver(screen));
 
     /// <summary>Hides the promo pop-up; any failure, a missing pop-up included, is ignored.</summary>
     public static void TryDestroyPopUp() => Guarded(() => PopUp?.destroyPopUp());

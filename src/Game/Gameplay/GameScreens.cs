@@ -42,47 +42,52 @@ internal sealed class GameScreens
 
     public static GameScreens Create(GameManager manager, KeepPlayingOffer offer)
     {
+        // A holder only: each screen is a modal canvas of its own, stacked in the order they open.
         var root = new GameObject("Screens");
-        WidgetKit.Canvas(root, sortingOrder: 10);
         var screens = new GameScreens(root);
         var t = root.Transform;
 
-        screens.Pause = Screen(t, "PausePanel", "Paused", height: 540f);
-        Row(screens.Pause, 0, nameof(GameManager.Resume), "Resume", manager.Resume);
-        Row(screens.Pause, 1, nameof(GameManager.Restart), "Restart", manager.Restart);
-        Row(screens.Pause, 2, nameof(GameManager.Home), "Home", manager.Home);
-        Row(screens.Pause, 3, WatchVideoAd, "Free coins", () => manager.PlaySFX(SoundNames.ButtonSound));
-        SettingsScreen.AddTo(screens.Pause, WidgetKit.TopCentre, new Vector2(0f, RowY(4)));
+        var pause = Screen(t, "PausePanel", "Paused", height: 540f, back: manager.Resume);
+        screens.Pause = pause.Root;
+        Row(pause.Card, 0, nameof(GameManager.Resume), "Resume", manager.Resume);
+        Row(pause.Card, 1, nameof(GameManager.Restart), "Restart", manager.Restart);
+        Row(pause.Card, 2, nameof(GameManager.Home), "Home", manager.Home);
+        Row(pause.Card, 3, WatchVideoAd, "Free coins", () => manager.PlaySFX(SoundNames.ButtonSound));
+        SettingsScreen.AddTo(pause.Card.GameObject, WidgetKit.TopCentre, new Vector2(0f, RowY(4)));
 
-        screens.Success = Screen(t, "SuccessPanel", "Mission complete");
-        screens.SuccessCash = Cash(screens.Success, "txtSuccessTotalCash");
-        Row(screens.Success, 0, nameof(GameManager.NextLevel), "Next", manager.NextLevel);
-        Row(screens.Success, 1, nameof(GameManager.WatchVideoDoubleReward), "Double coins", manager.WatchVideoDoubleReward);
-        Row(screens.Success, 2, nameof(GameManager.Home), "Home", manager.Home);
-        Row(screens.Success, 3, nameof(GameManager.Rate), "Rate", manager.Rate);
+        var success = Screen(t, "SuccessPanel", "Mission complete");
+        screens.Success = success.Root;
+        screens.SuccessCash = Cash(success.Card, "txtSuccessTotalCash");
+        Row(success.Card, 0, nameof(GameManager.NextLevel), "Next", manager.NextLevel);
+        Row(success.Card, 1, nameof(GameManager.WatchVideoDoubleReward), "Double coins", manager.WatchVideoDoubleReward);
+        Row(success.Card, 2, nameof(GameManager.Home), "Home", manager.Home);
+        Row(success.Card, 3, nameof(GameManager.Rate), "Rate", manager.Rate);
 
-        screens.Fail = Screen(t, "FailPanel", "Mission failed");
-        screens.FailCash = Cash(screens.Fail, "txtFailCash");
-        Row(screens.Fail, 0, nameof(GameManager.Restart), "Retry", manager.Restart);
-        Row(screens.Fail, 1, nameof(GameManager.WatchVideoSkipLevel), "Skip level", manager.WatchVideoSkipLevel);
-        Row(screens.Fail, 2, nameof(GameManager.Home), "Home", manager.Home);
+        var fail = Screen(t, "FailPanel", "Mission failed");
+        screens.Fail = fail.Root;
+        screens.FailCash = Cash(fail.Card, "txtFailCash");
+        Row(fail.Card, 0, nameof(GameManager.Restart), "Retry", manager.Restart);
+        Row(fail.Card, 1, nameof(GameManager.WatchVideoSkipLevel), "Skip level", manager.WatchVideoSkipLevel);
+        Row(fail.Card, 2, nameof(GameManager.Home), "Home", manager.Home);
 
-        screens.KeepPlaying = Screen(t, "KeepPlayingPanel", "You are down");
-        Row(screens.KeepPlaying, 0, nameof(GameManager.ConfirmKeepPlaying), "Keep playing", manager.ConfirmKeepPlaying);
-        Row(screens.KeepPlaying, 1, nameof(GameManager.CancelKeepPlaying), "No thanks", () =>
+        var keepPlaying = Screen(t, "KeepPlayingPanel", "You are down");
+        screens.KeepPlaying = keepPlaying.Root;
+        Row(keepPlaying.Card, 0, nameof(GameManager.ConfirmKeepPlaying), "Keep playing", manager.ConfirmKeepPlaying);
+        Row(keepPlaying.Card, 1, nameof(GameManager.CancelKeepPlaying), "No thanks", () =>
         {
             offer.Close();
             manager.CancelKeepPlaying();
         });
 
-        screens.FirstRun = Screen(t, "FirstRunPanel", "Welcome to Downtown");
-        WidgetKit.Text(screens.FirstRun.Transform, "Controls",
+        var firstRun = Screen(t, "FirstRunPanel", "Welcome to Downtown", back: () => screens.FirstRun.SetActive(false));
+        screens.FirstRun = firstRun.Root;
+        WidgetKit.Text(firstRun.Card, "Controls",
             "Move with W A S D, run with Shift, jump with Space.\nPunch with the left mouse button, shoot with the right.\nFollow the arrow from checkpoint to checkpoint.",
             WidgetKit.Centre, new Vector2(600f, 120f), new Vector2(0f, -40f), 20f);
-        Row(screens.FirstRun, 2, "HideHelp", "Got it", () => screens.FirstRun.SetActive(false));
+        Row(firstRun.Card, 2, "HideHelp", "Got it", () => screens.FirstRun.SetActive(false));
 
         // The icon promo beside each result, drawing a new picture every time the screen opens.
-        foreach (var result in new[] { screens.Success, screens.Fail }) PromoServices.AddIcon(result.Transform, new Vector2(0f, 0.5f), new Vector2(-140f, 0f));
+        foreach (var result in new[] { success.Card, fail.Card }) PromoServices.AddIcon(result, new Vector2(0f, 0.5f), new Vector2(-140f, 0f));
 
         foreach (var screen in new[] { screens.Pause, screens.Success, screens.Fail, screens.KeepPlaying, screens.FirstRun }) screen.SetActive(false);
         return screens;
@@ -93,21 +98,24 @@ internal sealed class GameScreens
         screen.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Name == operation)
         ?? throw new ArgumentException($"'{screen.Name}' has no button '{operation}'", nameof(operation));
 
-    private static GameObject Screen(Transform parent, string name, string title, float height = 460f)
+    // A modal screen with its title on a card; the card is where its rows go. The back key runs <paramref name="back"/>
+    // while the screen is on top (results and the keep-playing offer wait for a button).
+    private static (GameObject Root, Transform Card) Screen(Transform parent, string name, string title, float height = 460f, Action? back = null)
     {
-        var panel = WidgetKit.Panel(parent, name, new Vector2(520f, height), Backdrop);
-        WidgetKit.Text(panel.Transform, "Title", title, WidgetKit.TopCentre, new Vector2(480f, 50f), new Vector2(0f, 24f), 34f);
-        return panel.GameObject;
+        var (screen, card) = WidgetKit.Modal(parent, name, new Vector2(520f, height), Backdrop);
+        if (back != null) screen.OnBack.AddListener(back);
+        WidgetKit.Text(card, "Title", title, WidgetKit.TopCentre, new Vector2(480f, 50f), new Vector2(0f, 24f), 34f);
+        return (screen.GameObject, card);
     }
 
-    private static Text Cash(GameObject screen, string name)
+    private static Text Cash(Transform card, string name)
     {
-        WidgetKit.Text(screen.Transform, "CashLabel", "Coins", WidgetKit.TopCentre, new Vector2(200f, 34f), new Vector2(-60f, 90f), 24f);
-        return WidgetKit.Text(screen.Transform, name, "0", WidgetKit.TopCentre, new Vector2(140f, 34f), new Vector2(70f, 90f), 28f);
+        WidgetKit.Text(card, "CashLabel", "Coins", WidgetKit.TopCentre, new Vector2(200f, 34f), new Vector2(-60f, 90f), 24f);
+        return WidgetKit.Text(card, name, "0", WidgetKit.TopCentre, new Vector2(140f, 34f), new Vector2(70f, 90f), 28f);
     }
 
-    private static void Row(GameObject screen, int row, string operation, string label, Action press) =>
-        WidgetKit.Button(screen.Transform, operation, label, WidgetKit.TopCentre, new Vector2(0f, RowY(row)), press);
+    private static void Row(Transform card, int row, string operation, string label, Action press) =>
+        WidgetKit.Button(card, operation, label, WidgetKit.TopCentre, new Vector2(0f, RowY(row)), press);
 
     /// <summary>Distance of a screen's button row from the screen's top edge.</summary>
     private static float RowY(int row) => 150f + row * 70f;

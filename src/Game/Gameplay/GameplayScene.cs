@@ -83,8 +83,7 @@ public static class GameplayScene
         var managerObject = build.Create("GameManager");
         managerObject.AddComponent(manager);
         managerObject.AddComponent(offer);
-        var pauseKey = managerObject.AddComponent(new PauseKey { gameManager = manager, pausePanel = screens.Pause });
-        pauseKey.blockingPanels.AddRange([screens.Success, screens.Fail, screens.KeepPlaying]);
+        managerObject.AddComponent(new PauseKey { gameManager = manager });
 
         // Who answers which channel.
         var listeners = build.Create("Listeners");

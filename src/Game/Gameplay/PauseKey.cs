@@ -1,22 +1,22 @@
 using Downtown.Engine.Controls;
 using Downtown.Engine.Scene;
+using Downtown.Engine.Widgets;
 
 namespace Downtown.Game.Gameplay;
 
-/// <summary>The "Pause" key: pauses the game, or resumes it when the pause screen shows. Ignored during a mission end.</summary>
+/// <summary>
+/// The "Pause" key pauses the game while no screen is open over it and no mission end runs. With a screen open the
+/// key is that screen's back key (the pause screen's back resumes), which the screen stack delivers.
+/// </summary>
 public sealed class PauseKey : Behaviour
 {
     public GameManager? gameManager;
 
-    /// <summary>The pause screen; its being shown means the game is paused.</summary>
-    public GameObject? pausePanel;
-
-    /// <summary>Screens during which the key does nothing (results, the keep-playing offer).</summary>
-    public readonly List<GameObject> blockingPanels = [];
-
     protected override void OnFrame()
     {
-        if (gameManager == null || gameManager.IsMissionEnding || blockingPanels.Exists(p => p.ActiveSelf)) return;
+        if (gameManager == null || gameManager.IsMissionEnding) return;
+        var screens = World.System<ScreenStack>();
+        if (!screens.IsEmpty || screens.BackTakenThisFrame) return;
         Input input;
         try
         {
@@ -27,8 +27,6 @@ public sealed class PauseKey : Behaviour
             Enabled = false;
             return;
         }
-        if (!input.IsActionDown(InputActions.Pause)) return;
-        if (pausePanel is { ActiveSelf: true }) gameManager.Resume();
-        else gameManager.Pause();
+        if (input.IsActionDown(InputActions.Pause)) gameManager.Pause();
     }
 }

@@ -29,6 +29,22 @@ internal static class WidgetKit
         return rect;
     }
 
+    /// <summary>Dims the window under a modal screen, so the screen reads as the one to answer.</summary>
+    public static readonly Rgba ModalShade = new(0, 0, 0, 110);
+
+    /// <summary>
+    /// A modal screen named <paramref name="name"/> (its own canvas and a shade over the window, see
+    /// <see cref="ModalScreen"/>) holding a centred card of <paramref name="size"/> and <paramref name="color"/>;
+    /// returns the screen and the card, where its content goes.
+    /// </summary>
+    public static (ModalScreen Screen, Transform Card) Modal(Transform parent, string name, Vector2 size, Rgba color)
+    {
+        var root = new GameObject(name, parent);
+        var screen = ModalScreen.AddTo(root, ModalShade);
+        var card = Panel(root.Transform, "Card", size, color);
+        return (screen, card.Transform);
+    }
+
     public static Panel Panel(Transform parent, string name, Vector2 size, Rgba color)
     {
         var panel = new GameObject(name, parent);

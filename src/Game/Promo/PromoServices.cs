@@ -14,10 +14,10 @@ public static class PromoServices
     public const string PopUpObjectName = "Promo_Image";
     public const string IconPromoObjectName = "Icon_CrossPromo";
 
-    /// <summary>Picture slots of the pop-up.</summary>
-    public const int DefaultSlotCount = 2;
+    /// <summary>Picture slots of the pop-up: one, beside the screen's buttons rather than over them.</summary>
+    public const int DefaultSlotCount = 1;
 
-    /// <summary>The pop-up's canvas: over the game's screens, under the banners and the ad overlay.</summary>
+    /// <summary>The pop-up's canvas until a screen shows it (then it stands just over that screen); under the banners and the ad overlay.</summary>
     public const int PopUpSortingOrder = 1000;
 
     /// <summary>

@@ -21,20 +21,28 @@ public static class PromoWidgets
     /// <summary>Label under the promo icon.</summary>
     public const string IconLabel = "Free game";
 
-    /// <summary>A pop-up picture's size: the 16:9 of our posters.</summary>
-    public static readonly Vector2 SlotSize = new(448f, 252f);
+    /// <summary>A pop-up picture's size: the 16:9 of our posters, small enough for the free band right of a centred screen.</summary>
+    public static readonly Vector2 SlotSize = new(320f, 180f);
 
-    private const float SlotGap = 40f;
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    /// <summary>From the right edge of the screen to a slot's right edge.</summary>
+    public const float EdgeMargin = 40f;
+
+    private const float SlotGap = 24f;
+    private static readonly Vector2 RightMiddle = new(1f, 0.5f);
     private static readonly Rgba StripColor = new(10, 12, 18, 190);
     private static readonly Rgba CloseColor = new(170, 46, 46);
 
-    /// <summary>Slot <paramref name="index"/> of <paramref name="count"/>, side by side across the middle of the screen; hidden.</summary>
+    /// <summary>
+    /// Slot <paramref name="index"/> of <paramref name="count"/>, one under the other along the right edge, centred
+    /// on the middle of the screen, where the menus and the centred screens keep no button or bar; hidden.
+    /// </summary>
     internal static Image AddPopUpSlot(Transform canvas, int index, int count, Promo_Image popUp)
     {
         var slot = new GameObject("PromoSlot" + index, canvas);
-        var x = (index - (count - 1) / 2f) * (SlotSize.X + SlotGap);
-        slot.AddComponent(new RectTransform()).Place(Centre, SlotSize, new Vector2(x, 0f));
+        var y = (index - (count - 1) / 2f) * (SlotSize.Y + SlotGap);
+        var rect = slot.AddComponent(new RectTransform());
+        rect.Place(RightMiddle, SlotSize, new Vector2(-EdgeMargin, y));
+        rect.Pivot = RightMiddle;
         var picture = slot.AddComponent(new Image { Color = Rgba.White });
 
         var open = Button(slot.Transform, nameof(Promo_Image.playLink), Rgba.Clear, () => popUp.playLink(slot.Name));

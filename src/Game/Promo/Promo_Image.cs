@@ -1,3 +1,4 @@
+using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Ads;
 
@@ -6,7 +7,8 @@ namespace Downtown.Game.Promo;
 /// <summary>
 /// The promo pop-up: caches the configuration's pictures and, on <see cref="showPopUp"/>, puts a random cached
 /// picture whose link was not followed yet into each slot. A press opens the store link of the picture drawn
-/// last, remembers the click and closes the pop-up. It lives for the whole run on its own canvas over every screen.
+/// last, remembers the click and closes the pop-up. It lives for the whole run on its own canvas, drawn just over
+/// the screen that shows it (<see cref="StandOver"/>), so a screen opened over that one (the settings, an ad) covers it.
 /// </summary>
 public sealed class Promo_Image : PromoComponent, IPromoPopUp
 {
@@ -48,6 +50,14 @@ public sealed class Promo_Image : PromoComponent, IPromoPopUp
                 if (clicked >= links.Count) break;
             }
         }
+    }
+
+    /// <summary>Draws the pop-up just over the canvas that <paramref name="screen"/> is drawn on.</summary>
+    public void StandOver(GameObject screen)
+    {
+        var own = GameObject.GetComponent<Canvas>();
+        var under = screen.GetComponentInParent<Canvas>();
+        if (own != null && under != null && under != own) own.SortingOrder = under.SortingOrder + 1;
     }
 
     /// <summary>Hides every slot.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
-using Downtown.Game.Ads;
 using Downtown.Game.Gameplay;
 using Downtown.Game.Menus;
 
@@ -29,7 +28,7 @@ public static class LoadingScene
         coverPanel.AddComponent<RectTransform>().Stretch();
         coverPanel.AddComponent(new Panel { Color = new Rgba(20, 22, 30) });
         coverPanel.AddComponent<loadingPanel>();
-        AdTriggers.AddToLoadingScreen(coverPanel);
+        // No promo pop-up or banner here: the screen is a title and a bar, and both must stay in view.
 
         var canvas = build.Create("LoadingCanvas");
         WidgetKit.Canvas(canvas, sortingOrder: 1);

@@ -8,7 +8,8 @@ namespace Downtown.Platform.AdNetworks;
 
 /// <summary>
 /// The full-screen picture of an ad on screen, made of engine widgets so the desktop draws it with the rest:
-/// the network and kind, a countdown, and a close button that scripts can press by its label or name.
+/// the network and kind, a countdown, and a close button that scripts can press by its label or name. It is the top
+/// modal screen while it shows, whatever opens under it, and the back key closes it as its close button does.
 /// </summary>
 public sealed class AdOverlay
 {
@@ -41,11 +42,8 @@ public sealed class AdOverlay
     public static AdOverlay Build(string network, AdKind kind, Action onClose)
     {
         var root = new GameObject("AdOverlay");
-        root.AddComponent(new Canvas { SortingOrder = SortingOrder });
-
-        var background = new GameObject("AdBackground", root.Transform);
-        background.AddComponent(new RectTransform()).Stretch();
-        background.AddComponent(new Panel { Color = new Rgba(8, 10, 16, 245) });
+        var screen = ModalScreen.AddTo(root, new Rgba(8, 10, 16, 245), fixedSortingOrder: SortingOrder);
+        screen.OnBack.AddListener(onClose);
 
         AddText(root, "AdTitle", $"{network} {KindText(kind)}", new Vector2(0.5f, 0.36f), 44f);
         if (kind == AdKind.Rewarded) AddText(root, "AdHint", "Watch to the end to earn the reward", new Vector2(0.5f, 0.62f), 26f);

@@ -1,3 +1,4 @@
+using Downtown.Engine.Scene;
 using Downtown.Game.Ads;
 
 namespace Downtown.Game.Tests.Ads;
@@ -19,6 +20,15 @@ internal sealed class RecordingPopUp(bool fails = false) : IPromoPopUp, IIconPro
     public void showPopUp() => Record(nameof(showPopUp));
 
     public void destroyPopUp() => Record(nameof(destroyPopUp));
+
+    /// <summary>The screens it was asked to stand over, apart from <see cref="Calls"/>, whose order the ad tests read.</summary>
+    public List<GameObject> StoodOver { get; } = [];
+
+    public void StandOver(GameObject screen)
+    {
+        StoodOver.Add(screen);
+        if (fails) throw new InvalidOperationException("promo failed");
+    }
 
     private void Record(string call)
     {

@@ -3,6 +3,7 @@ using Downtown.Engine.Physics;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Gameplay;
+using Downtown.Game.Menus;
 using Downtown.Platform.Character;
 
 namespace Downtown.Game.Tests.Gameplay;
@@ -100,6 +101,51 @@ public sealed class GameplaySceneTests
     }
 
     [Fact]
+    public void Escape_closes_the_top_screen_only_down_from_a_rebinding_prompt_in_the_pause_settings()
+    {
+        using var test = StartScene(out _);
+        var widgets = Widgets(test);
+        var screens = test.World.System<ScreenStack>();
+        Assert.True(widgets.Click("Got it"));
+        test.Step();
+        Assert.True(widgets.Click("Pause"));
+        test.Step();
+        Assert.True(widgets.Click("Settings"));
+        test.Step();
+        var keys = test.World.FindObjectOfType<KeyRebinder>()!;
+        keys.Rebind(Engine.Controls.InputActions.Jump);
+
+        // Each press peels one layer: the prompt, the settings, the pause (which resumes).
+        string[][] expected = [["SettingsScreen", "PausePanel"], ["PausePanel"], []];
+        foreach (var open in expected)
+        {
+            PressEscape(test);
+            Assert.Equal(open, screens.TopFirst.Select(s => s.Name));
+        }
+        Assert.Null(keys.ListeningFor);
+        Assert.Equal(Engine.Controls.Key.Space, test.Input.Keys.KeyFor(Engine.Controls.InputActions.Jump));
+        Assert.Equal(1f, test.Clock.TimeScale);
+
+        // With nothing open, the same key pauses again.
+        PressEscape(test);
+        Assert.Equal(["PausePanel"], screens.TopFirst.Select(s => s.Name));
+    }
+
+    [Fact]
+    public void The_pause_screen_keeps_the_pointer_from_the_HUD_below_it()
+    {
+        using var test = StartScene(out _);
+        var widgets = Widgets(test);
+        Assert.True(widgets.Click("Got it"));
+        test.Step();
+        Assert.True(widgets.Click("Pause"));
+        test.Step();
+
+        var hudButton = test.World.FindObjectsOfType<Button>().Single(b => b.Label == "Gun");
+        Assert.Equal(ModalScreen.ShadeName, widgets.HitTest(hudButton.ScreenRect.Center)!.Name);
+    }
+
+    [Fact]
     public void Enemies_of_the_scene_carry_their_tag_and_count_in_the_roster()
     {
         using var test = StartScene(out _);
@@ -134,6 +180,16 @@ public sealed class GameplaySceneTests
         test.Step();
         parts = made!;
         return test;
+    }
+
+    private static void PressEscape(GameTestWorld test)
+    {
+        test.Input.BeginFrame();
+        test.Input.SetKey(Engine.Controls.Key.Escape, true);
+        test.Step();
+        test.Input.BeginFrame();
+        test.Input.SetKey(Engine.Controls.Key.Escape, false);
+        test.Step();
     }
 
     private static WidgetSystem Widgets(GameTestWorld test) => test.World.System<WidgetSystem>();

@@ -77,7 +77,8 @@ internal sealed class PromoTestWorld : GameTestWorld
 
     private static void BuildMainMenu(SceneBuild build, bool withReader)
     {
-        PromoServices.AddTo(build);
+        // Two slots, so the draws of one showing can be told apart (the game shows one).
+        PromoServices.AddTo(build, slotCount: 2);
         if (withReader) build.Create("Reader").AddComponent(new Reader());
         var root = build.Create("Canvas");
         root.AddComponent(new RectTransform()).Stretch();

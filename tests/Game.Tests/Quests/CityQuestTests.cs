@@ -36,6 +36,8 @@ public sealed class CityQuestTests
         AnalyticsTestScene.WaitUntilReady(test, analytics);
         test.Funds.Set("coins", 10);
         var widgets = test.World.System<WidgetSystem>();
+        // The first-run help is a screen of its own: quest offers wait until it is gone.
+        Assert.True(widgets.Click("Got it"));
 
         // The first giver waits by the spawn, the others on the city's spots; every quest's enemies are hidden.
         Assert.Equal(QuestAssets.All.Count, quests!.questData.Count);

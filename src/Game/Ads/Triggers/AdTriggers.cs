@@ -63,9 +63,6 @@ public static class AdTriggers
         AddNativeBanner(menuPanel, InScreenBanner);
     }
 
-    /// <summary>The loading screen: its panel shows the promo pop-up and the top banner while the next scene loads.</summary>
-    public static void AddToLoadingScreen(GameObject loadingPanel) => AddNativeBanner(loadingPanel, TopBanner);
-
     /// <summary>The button that opens the loading screen (the mission choice's play button) shows a slot-4 interstitial.</summary>
     public static Ad AddLoadingInterstitial(Button opensLoading) => AddInterstitial(opensLoading, LoadingSlot);
 

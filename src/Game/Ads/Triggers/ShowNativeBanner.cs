@@ -14,9 +14,10 @@ public sealed class ShowNativeBanner : Behaviour
     /// <summary>Banner kind passed to <see cref="AdsSequence.ShowBannerAds"/>: 0 in-screen banner, 1 top banner, anything else none.</summary>
     public int BanerArgue;
 
-    /// <summary>Runs each time the panel shows: the pop-up (its failure ignored), then the banner.</summary>
+    /// <summary>Runs each time the panel shows: the pop-up over this panel (its failure ignored), then the banner.</summary>
     protected override void OnEnabled()
     {
+        PromoReceivers.TryStandOver(GameObject);
         PromoReceivers.TryShowPopUp();
         AdsSequence.instance?.ShowBannerAds(BanerArgue);
     }

@@ -64,24 +64,30 @@ public sealed class QuestManager : Behaviour
     // Each enemy counts once per quest, however many ways its end is reported.
     private readonly HashSet<GameObject> _counted = [];
     private CharacterRoster? _roster;
+    private bool _offerWaiting;
 
     /// <summary>Where the manager stands: free, offering, running or done (see <see cref="QuestStage"/>).</summary>
     public QuestStage Stage => activeQuest != null
         ? activeQuest.quest.isActive ? QuestStage.Running : QuestStage.Done
         : offeredQuest != null ? QuestStage.Offering : QuestStage.Free;
 
-    /// <summary>Shows <paramref name="quest"/> in the offer window.</summary>
+    /// <summary>
+    /// Shows <paramref name="quest"/> in the offer window. While another screen is open (the pause menu, a result,
+    /// an ad) the window waits and opens when nothing is left over the game, if the offer still stands.
+    /// </summary>
     public void ShowQuestWindow(Quest quest)
     {
         offeredQuest = quest;
         if (txtTitle != null) txtTitle.Content = quest.title;
         if (txtDescription != null) txtDescription.Content = quest.description;
-        questOfferWin?.SetActive(true);
+        _offerWaiting = true;
+        OpenWaitingOffer();
     }
 
     /// <summary>Closes the offer; a running quest stays in <see cref="offeredQuest"/>.</summary>
     public void CloseQuestOfferWindow()
     {
+        _offerWaiting = false;
         questOfferWin?.SetActive(false);
         if (offeredQuest != null && !offeredQuest.isActive) offeredQuest = null;
     }
@@ -108,6 +114,7 @@ public sealed class QuestManager : Behaviour
         activeQuest = entry;
         TarvoAnalytics.LogLevelStart(LevelName(entry));
         entry.questObject?.SetActive(true);
+        _offerWaiting = false;
         questOfferWin?.SetActive(false);
         winHUD?.SetActive(true);
         var goal = entry.quest.questGoal;
@@ -207,6 +214,8 @@ public sealed class QuestManager : Behaviour
         }
     }
 
+    protected override void OnFrame() => OpenWaitingOffer();
+
     protected override void OnDestroyed()
     {
         if (_roster != null) _roster.Died -= OnCharacterDied;
@@ -217,6 +226,14 @@ public sealed class QuestManager : Behaviour
     private static void OnCharacterDied(GameObject character)
     {
         if (character.CompareTag(CharacterFactory.EnemyTag)) ins?.EnemyKilled(character);
+    }
+
+    private void OpenWaitingOffer()
+    {
+        if (!_offerWaiting || questOfferWin == null) return;
+        if (!World.System<ScreenStack>().IsEmpty) return;
+        _offerWaiting = false;
+        questOfferWin.SetActive(true);
     }
 
     private IEnumerator<Wait> GiversBack()

@@ -39,12 +39,14 @@ internal sealed class QuestWindows
     public static QuestWindows Create(QuestManager manager)
     {
         var root = new GameObject("QuestScreens");
-        // Over the HUD, under the pause and result screens.
+        // The counter over the HUD; the offer is a modal screen of its own.
         WidgetKit.Canvas(root, sortingOrder: 5);
         var t = root.Transform;
 
-        var offer = WidgetKit.Panel(t, "QuestOfferWindow", new Vector2(620f, 330f), Backdrop).GameObject;
-        var o = offer.Transform;
+        // A modal screen: it opens only over nothing else, and the back key declines it.
+        var (offerScreen, o) = WidgetKit.Modal(t, "QuestOfferWindow", new Vector2(620f, 330f), Backdrop);
+        offerScreen.OnBack.AddListener(manager.CloseQuestOfferWindow);
+        var offer = offerScreen.GameObject;
         var greeting = WidgetKit.Text(o, "txtGreeting", "", WidgetKit.TopCentre, new Vector2(580f, 32f), new Vector2(0f, 18f), 22f);
         greeting.Color = Greeting;
         offer.AddComponent(new RandomGreetingMsg { txtMsg = greeting, greetingMsg = [.. QuestAssets.Greetings] });

@@ -8,7 +8,8 @@ namespace Downtown.Game.Menus;
 /// <summary>
 /// The key bindings of the settings screen. Pressing an action's button waits for the next key, which becomes the
 /// action's key, unless another action holds it: then the screen says which and nothing changes (keys are never
-/// taken from another action). Escape gives up the wait. The key map saves itself on each change, and only then.
+/// taken from another action). The back key (Escape) gives up the wait: the settings screen's back, which the screen
+/// stack delivers, calls <see cref="CancelRebind"/>. The key map saves itself on each change, and only then.
 /// </summary>
 public sealed class KeyRebinder : Behaviour
 {
@@ -18,8 +19,8 @@ public sealed class KeyRebinder : Behaviour
     /// <summary>What an action's button says while its new key is awaited.</summary>
     public const string Waiting = "Press a key";
 
-    // The left button clicks the menus; taking it as a binding would steal every click made while waiting.
-    private static readonly Key[] Candidates = [.. Enum.GetValues<Key>().Where(static k => k is not (Key.None or Key.MouseLeft))];
+    // The left button clicks the menus, and Escape is the screens' back key (it cancels the wait): neither is taken as a binding.
+    private static readonly Key[] Candidates = [.. Enum.GetValues<Key>().Where(static k => k is not (Key.None or Key.MouseLeft or Key.Escape))];
 
     /// <summary>The rows on screen, in the key map's order of actions.</summary>
     public readonly List<KeyBindingRow> rows = [];
@@ -110,8 +111,7 @@ public sealed class KeyRebinder : Behaviour
         foreach (var key in Candidates)
         {
             if (!input.IsDown(key)) continue;
-            if (key == Key.Escape) CancelRebind();
-            else Bind(_listening, key);
+            Bind(_listening, key);
             return;
         }
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Downtown.Engine.Controls;
-using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Gameplay;
@@ -10,14 +9,12 @@ namespace Downtown.Game.Menus;
 /// <summary>
 /// Builds the settings screen: the two volume sliders, a button per action of the key map showing its key, a
 /// status line, "Default keys" and "Back". It is added under a host screen (the main menu, the pause screen) with
-/// the "Settings" button that opens it, and draws on a canvas of its own over the whole window.
+/// the "Settings" button that opens it, and is a modal screen of its own over the whole window: the back key cancels
+/// a rebinding prompt while one waits, and otherwise closes the screen.
 /// </summary>
 public static class SettingsScreen
 {
     public const string ObjectName = "SettingsScreen";
-
-    /// <summary>Above the game's screens (10) and HUD (0).</summary>
-    public const int DefaultSortingOrder = 50;
 
     private const int RowsPerColumn = 7;
 
@@ -28,17 +25,17 @@ public static class SettingsScreen
     /// <c>SettingsScreen.AddTo(pausePanel, WidgetKit.TopCentre, new Vector2(0f, 360f))</c>.
     /// </summary>
     public static SettingsScreenParts AddTo(GameObject host, Vector2 buttonAnchor, Vector2 buttonPosition,
-        int sortingOrder = DefaultSortingOrder, Vector2? buttonSize = null, GameSettings? settings = null)
+        Vector2? buttonSize = null, GameSettings? settings = null)
     {
         var root = new GameObject(ObjectName, host.Transform);
-        WidgetKit.Canvas(root, sortingOrder);
+        var screen = ModalScreen.AddTo(root, WidgetKit.ModalShade);
         var menu = root.AddComponent(new SettingsMenu { settings = settings });
         var keys = root.AddComponent(new KeyRebinder());
-
-        // A shade over the whole window keeps the pointer from the screen behind.
-        var shade = new GameObject("Shade", root.Transform);
-        shade.AddComponent<RectTransform>().Stretch();
-        shade.AddComponent(new Panel { Color = new Rgba(0, 0, 0, 110) });
+        screen.OnBack.AddListener(() =>
+        {
+            if (keys.ListeningFor != null) keys.CancelRebind();
+            else menu.CloseSettings();
+        });
 
         var panel = WidgetKit.Panel(root.Transform, "SettingsPanel", new Vector2(1060f, 660f), MenuKit.Opaque).Transform;
         var c = WidgetKit.Centre;
