@@ -48,6 +48,30 @@ public sealed class QuestFlowTests
         Assert.Equal(40 + GameManager.levelScore, test.Funds.Get("coins"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_offer_made_while_another_screen_is_open_waits_until_nothing_is_left_over_the_game(bool walksAway)
+    {
+        using var test = new GameTestWorld();
+        var scene = new QuestFixture(test, QuestFixture.KillQuest(3));
+        var pause = new Engine.Scene.GameObject("PausePanel");
+        Engine.Widgets.ModalScreen.AddTo(pause, Engine.Rendering.Rgba.Clear);
+        test.Spawn(pause);
+        test.Step();
+
+        // Given the player walking into a giver while the pause screen is open
+        scene.MovePlayerTo(QuestFixture.GiverAt(0));
+        Assert.Equal(QuestStage.Offering, scene.Manager.Stage);
+        Assert.False(scene.OfferWindow.ActiveSelf);
+        if (walksAway) scene.Manager.CloseQuestOfferWindow();
+
+        // When the pause screen closes, the offer opens if it still stands
+        pause.SetActive(false);
+        test.Step();
+        Assert.Equal(!walksAway, scene.OfferWindow.ActiveSelf);
+    }
+
     [Fact]
     public void Kills_outside_a_running_quest_change_nothing()
     {
