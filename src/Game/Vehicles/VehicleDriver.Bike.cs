@@ -41,6 +41,8 @@ public sealed partial class VehicleDriver
                 if (T >= 1f)
                 {
                     m_Animator?.SetFloat(BikeStatus, 2f);
+                    // The riding clip starts from 0, so the seat is held for one play-through before getting off.
+                    if (m_Animator != null) m_Animator.NormalizedTime = 0f;
                     playerBikeStatus = vPlayerBikeStatus.Sit;
                 }
                 else if (T > 0.4f)
