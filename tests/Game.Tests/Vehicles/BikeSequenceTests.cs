@@ -58,6 +58,7 @@ public sealed class BikeSequenceTests
             if (state == vPlayerBikeStatus.Sit) rig.HoldEnterKey(true);
             return !rig.Driver.gettingOnBike;
         });
+        rig.Step(120);
 
         Assert.Equal(
             [vPlayerBikeStatus.GettingOn, vPlayerBikeStatus.Sit, vPlayerBikeStatus.GettingOff, vPlayerBikeStatus.Idle],
@@ -67,6 +68,9 @@ public sealed class BikeSequenceTests
         Assert.Equal(HumanoidClips.GetOnBike.Length, Lasted(0), 2.0 / 60);
         Assert.Equal(HumanoidClips.Ride.Length, Lasted(1), 2.0 / 60);
         Assert.Equal(0.8 * HumanoidClips.GetOffBike.Length, Lasted(2), 2.0 / 60);
+        // The key still held after getting off does not take the bike again.
+        Assert.False(rig.Driver.gettingOnBike);
+        Assert.Equal(1, rig.Exits);
     }
 
     [Fact]
