@@ -41,6 +41,8 @@ public sealed partial class VehicleDriver
                 if (T >= 1f)
                 {
                     m_Animator?.SetFloat(BikeStatus, 2f);
+                    // The riding clip starts from 0, so the seat is held for one play-through before getting off.
+                    if (m_Animator != null) m_Animator.NormalizedTime = 0f;
                     playerBikeStatus = vPlayerBikeStatus.Sit;
                 }
                 else if (T > 0.4f)
@@ -51,7 +53,7 @@ public sealed partial class VehicleDriver
             case vPlayerBikeStatus.Sit:
                 VehicleViewOn(bikeComponents);
                 SetStatus(VehicleStatus.PlayerDriven);
-                if (T >= 1f && LeaveRequest())
+                if (T >= 1f && TakeLeaveRequest())
                 {
                     m_Animator?.SetFloat(BikeStatus, 3f);
                     if (m_Animator != null) m_Animator.NormalizedTime = 0f;
@@ -95,7 +97,7 @@ public sealed partial class VehicleDriver
         m_Animator?.Play(DriveBikeState, 0f);
         VehicleViewOn(bikeComponents);
         SetStatus(VehicleStatus.PlayerDriven);
-        if (!LeaveRequest()) return;
+        if (!TakeLeaveRequest()) return;
         CharacterViewOn();
         gettingOnCar = false;
         gettingOnBike = false;

@@ -65,7 +65,7 @@ public sealed partial class VehicleDriver
             case vPlayerCarStatus.Sit:
                 VehicleViewOn(carComponents);
                 SetStatus(VehicleStatus.PlayerDriven);
-                if (T >= 1f && LeaveRequest())
+                if (T >= 1f && TakeLeaveRequest())
                 {
                     CarPhase(5);
                     SetStatus(VehicleStatus.EmptyEngineOn);
@@ -125,7 +125,7 @@ public sealed partial class VehicleDriver
         m_Animator?.Play(DriveCarState, 0f);
         VehicleViewOn(carComponents);
         SetStatus(VehicleStatus.PlayerDriven);
-        if (!LeaveRequest()) return;
+        if (!TakeLeaveRequest()) return;
         CharacterViewOn();
         gettingOnBike = false;
         Release();

@@ -57,6 +57,9 @@ public sealed partial class VehicleDriver : Behaviour, IVehicleOccupant
     private bool _partsOff;
     private bool _footKinematic = true;
 
+    // The hold of the key that started or ended a ride is spent on it: the next request needs the key let go first.
+    private bool _keySpent;
+
     public bool IsInsideVehicle =>
         (gettingOnCar && playerCarStatus == vPlayerCarStatus.Sit) || (gettingOnBike && playerBikeStatus == vPlayerBikeStatus.Sit);
 
@@ -111,6 +114,7 @@ public sealed partial class VehicleDriver : Behaviour, IVehicleOccupant
 
     protected override void OnFrame()
     {
+        WatchKeyRelease();
         if (RideUnderWay && VehicleLost())
         {
             LeaveLostVehicle();
@@ -158,6 +162,7 @@ public sealed partial class VehicleDriver : Behaviour, IVehicleOccupant
             Hub?.HideGetInPrompt();
         }
         if (root.GetComponent<BikeMarker>() is { } bike && Usable(bike)) CaptureBike(root, bike);
+        if (RideUnderWay) SpendKey();
     }
 
     protected override void OnTriggerExited(Collider other)
@@ -169,11 +174,36 @@ public sealed partial class VehicleDriver : Behaviour, IVehicleOccupant
 
     private VehicleControlHub? Hub => VehicleKit.Of(World).Hub;
 
-    /// <summary>Enter request: the "Enter vehicle" key held in the keyboard mode, the hub's driving flag set in touch mode.</summary>
-    private bool EnterRequest() => Hub is { controlMode: ControlMode.Touch } hub ? hub.IsDriving : KeyHeld();
+    /// <summary>
+    /// Enter request: the "Enter vehicle" key held in the keyboard mode (a fresh hold, see <see cref="KeyRequest"/>),
+    /// the hub's driving flag set in touch mode.
+    /// </summary>
+    private bool EnterRequest() => Hub is { controlMode: ControlMode.Touch } hub ? hub.IsDriving : KeyRequest();
 
-    /// <summary>Leave request: the key held in the keyboard mode, the driving flag clear in touch mode.</summary>
-    private bool LeaveRequest() => Hub is { controlMode: ControlMode.Touch } hub ? !hub.IsDriving : KeyHeld();
+    /// <summary>
+    /// Leave request, taken by the exit it starts: the key held in the keyboard mode, the driving flag clear in touch
+    /// mode. Every caller leaves on true, so the hold that ends the ride is spent here.
+    /// </summary>
+    private bool TakeLeaveRequest()
+    {
+        var leave = Hub is { controlMode: ControlMode.Touch } hub ? !hub.IsDriving : KeyRequest();
+        if (leave) SpendKey();
+        return leave;
+    }
+
+    /// <summary>The key held, and let go since the hold that last started or ended a ride.</summary>
+    private bool KeyRequest()
+    {
+        WatchKeyRelease();
+        return !_keySpent && KeyHeld();
+    }
+
+    private void WatchKeyRelease()
+    {
+        if (_keySpent && !KeyHeld()) _keySpent = false;
+    }
+
+    private void SpendKey() => _keySpent = KeyHeld();
 
     private bool KeyHeld() => _input.IsHeld(this, InputActions.EnterVehicle);
 

@@ -44,18 +44,33 @@ public sealed class BikeSequenceTests
     }
 
     [Fact]
-    public void The_step_into_the_bike_seat_keeps_the_clock_so_a_held_key_leaves_on_the_first_seated_step()
+    public void Each_bike_phase_runs_once_from_its_start_even_with_F_held_again_from_the_first_seated_step()
     {
         using var rig = new DriverRig();
+        var phases = new List<(vPlayerBikeStatus State, double From)>();
         rig.StandAtHandle(rig.Bike, Vector3.Zero);
-        rig.HoldEnterKey(true);
-        rig.StepUntil(() => rig.Driver.playerBikeStatus == vPlayerBikeStatus.Sit);
-        // The get-on clip has played through (t = 1); the seat does not restart it.
-        Assert.True(rig.Parts.Animator.NormalizedTime >= 1f);
+        // Standing on the handle, the walk-up is done on the step that takes the bike.
+        rig.TapEnterKey();
+        rig.StepUntil(() =>
+        {
+            var state = rig.Driver.playerBikeStatus;
+            if (phases.Count == 0 || phases[^1].State != state) phases.Add((state, rig.Test.Clock.Time));
+            if (state == vPlayerBikeStatus.Sit) rig.HoldEnterKey(true);
+            return !rig.Driver.gettingOnBike;
+        });
+        rig.Step(120);
 
-        rig.Step();
-        Assert.Equal(vPlayerBikeStatus.GettingOff, rig.Driver.playerBikeStatus);
-        Assert.Equal(0f, rig.Parts.Animator.NormalizedTime, 0.05f);
+        Assert.Equal(
+            [vPlayerBikeStatus.GettingOn, vPlayerBikeStatus.Sit, vPlayerBikeStatus.GettingOff, vPlayerBikeStatus.Idle],
+            phases.Select(phase => phase.State));
+        // Getting on and riding each play their clip through once; getting off ends past 0.8 of its clip.
+        double Lasted(int phase) => phases[phase + 1].From - phases[phase].From;
+        Assert.Equal(HumanoidClips.GetOnBike.Length, Lasted(0), 2.0 / 60);
+        Assert.Equal(HumanoidClips.Ride.Length, Lasted(1), 2.0 / 60);
+        Assert.Equal(0.8 * HumanoidClips.GetOffBike.Length, Lasted(2), 2.0 / 60);
+        // The key still held after getting off does not take the bike again.
+        Assert.False(rig.Driver.gettingOnBike);
+        Assert.Equal(1, rig.Exits);
     }
 
     [Fact]

@@ -93,10 +93,12 @@ public sealed class CarSequenceTests
     }
 
     [Fact]
-    public void F_held_through_the_whole_entry_does_not_cut_the_sit_short()
+    public void F_held_again_during_the_entry_does_not_cut_the_sit_short()
     {
         using var rig = new DriverRig();
         rig.StandAtHandle(rig.Car, new Vector3(-0.3f, 0f, -0.3f));
+        rig.TapEnterKey();
+        rig.StepUntil(() => rig.Driver.playerCarStatus == vPlayerCarStatus.inCar);
         rig.HoldEnterKey(true);
         rig.StepUntil(() => rig.Driver.playerCarStatus == vPlayerCarStatus.Sit);
         var seatedAt = rig.Test.Clock.Time;

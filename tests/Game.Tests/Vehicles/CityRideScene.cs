@@ -47,18 +47,7 @@ internal sealed class CityRideScene : IDisposable
     public WorldPropsParts Props { get; private set; } = null!;
 
     /// <summary>Plays a key script for <paramref name="seconds"/> of game time, one frame of 1/60 s at a time.</summary>
-    public void Play(KeyScript script, double seconds, Action? eachFrame = null)
-    {
-        var end = Test.Clock.Time + seconds;
-        while (Test.Clock.Time < end)
-        {
-            script.Feed(Test.Input, Test.Clock.Time);
-            Test.Input.BeginFrame();
-            script.Feed(Test.Input, Test.Clock.Time);
-            Test.Step();
-            eachFrame?.Invoke();
-        }
-    }
+    public void Play(KeyScript script, double seconds, Action? eachFrame = null) => script.Play(Test, seconds, eachFrame);
 
     public void Dispose() => Test.Dispose();
 }

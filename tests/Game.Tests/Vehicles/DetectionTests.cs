@@ -91,24 +91,29 @@ public sealed class DetectionTests
     }
 
     [Fact]
-    public void After_leaving_the_character_stands_in_the_trigger_and_a_request_that_still_holds_starts_a_new_ride()
+    public void After_leaving_the_character_stands_in_the_trigger_and_only_a_new_hold_starts_a_new_ride()
     {
         using var rig = new DriverRig(directSit: true);
         rig.StandAtHandle(rig.Car, Vector3.Zero);
+        rig.TapEnterKey();
+        rig.Step(5);
         rig.HoldEnterKey(true);
-        var rides = 0;
-        var riding = false;
-        for (var i = 0; i < 120; i++)
-        {
-            rig.Step();
-            if (rig.Driver.gettingOnCar && !riding) rides++;
-            riding = rig.Driver.gettingOnCar;
-        }
+        rig.Step(120);
 
-        // Each ride on the direct path with F held leaves again on its first step; the next physics step takes it again.
-        Assert.True(rig.Exits > 10, $"only {rig.Exits} exits");
+        // The hold that ended the ride is spent on it, however long it lasts in the open trigger.
+        Assert.Equal(1, rig.Exits);
+        Assert.False(rig.Driver.gettingOnCar);
+        Assert.True(rig.Hub.IsPromptShown);
         Assert.True(rig.Player.GetComponent<Downtown.Engine.Physics.Collider>()!.Enabled);
         Assert.Null(rig.Player.Transform.Parent);
+
+        rig.HoldEnterKey(false);
+        rig.Step();
+        rig.TapEnterKey();
+        rig.Step(5);
+        Assert.True(rig.Driver.gettingOnCar);
+        Assert.Equal(vPlayerCarStatus.Sit, rig.Driver.playerCarStatus);
+        Assert.Equal(1, rig.Exits);
     }
 }
 

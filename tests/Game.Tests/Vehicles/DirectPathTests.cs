@@ -46,15 +46,19 @@ public sealed class DirectPathTests
     }
 
     [Fact]
-    public void On_the_direct_path_F_still_held_on_the_seating_step_leaves_at_once()
+    public void On_the_direct_path_a_new_hold_of_F_leaves_on_the_first_step_that_sees_it()
     {
         using var rig = new DriverRig(directSit: true);
         rig.StandAtHandle(rig.Car, new Vector3(0.2f, 0f, 0.3f));
-        rig.HoldEnterKey(true);
-        rig.StepUntil(() => rig.Exits > 0, maxFrames: 10);
+        rig.TapEnterKey();
+        rig.Step();
+        Assert.Equal(vPlayerCarStatus.Sit, rig.Driver.playerCarStatus);
 
-        // Seated and out again in the one step: one enter, one exit, standing on the handle.
-        Assert.Equal(1, rig.Enters);
+        // No animation to wait for: the step that sees F down again is the one that puts the character out.
+        rig.HoldEnterKey(true);
+        rig.Step();
+
+        Assert.Equal(1, rig.Exits);
         Assert.False(rig.Driver.gettingOnCar);
         Assert.True(MathEx.Approximately(rig.Player.Transform.Position, rig.CarMarker.HandleTrigger!.Position, 1e-3f));
     }

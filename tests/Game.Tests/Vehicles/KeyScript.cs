@@ -48,6 +48,20 @@ internal sealed class KeyScript
         }
     }
 
+    /// <summary>Plays the script into <paramref name="test"/> for <paramref name="seconds"/> of game time, one frame of 1/60 s at a time.</summary>
+    public void Play(GameTestWorld test, double seconds, Action? eachFrame = null)
+    {
+        var end = test.Clock.Time + seconds;
+        while (test.Clock.Time < end)
+        {
+            Feed(test.Input, test.Clock.Time);
+            test.Input.BeginFrame();
+            Feed(test.Input, test.Clock.Time);
+            test.Step();
+            eachFrame?.Invoke();
+        }
+    }
+
     /// <summary>The script file <paramref name="name"/> under <c>scripts/vehicles</c> of the repository.</summary>
     public static string PathOf(string name)
     {
