@@ -1,5 +1,7 @@
 using Downtown.Engine.Scene;
+using Downtown.Engine.Time;
 using Downtown.Engine.Widgets;
+using Downtown.Game.Gameplay;
 using Downtown.Game.Menus;
 using Downtown.Game.Scenes;
 
@@ -53,7 +55,7 @@ public sealed class LoadingTests
     public void Entering_from_a_paused_game_still_fills_the_bar()
     {
         using var test = WithLoading(0.5f);
-        test.Clock.TimeScale = 0.001f;
+        test.Clock.Scale.Request(GameManager.PauseRequest, GameClock.PausedScale);
 
         var seconds = SecondsUntilItLeaves(test, out _);
 
@@ -136,7 +138,7 @@ public sealed class LoadingTests
     public void The_cover_panel_resets_the_time_scale_and_goes_7_seconds_after_its_scene_started()
     {
         using var test = new MenuTestWorld([new SceneDefinition("Cover", 0, build => build.Create("Cover").AddComponent<loadingPanel>())]);
-        test.Clock.TimeScale = 0.001f;
+        test.Clock.Scale.Request(GameManager.PauseRequest, GameClock.PausedScale);
         test.World.Scenes.Load(0);
 
         test.Frames.Frame();
