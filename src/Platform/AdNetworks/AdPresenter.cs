@@ -10,7 +10,7 @@ namespace Downtown.Platform.AdNetworks;
 internal sealed class AdPresenter
 {
     /// <summary>The name of an ad's hold at the time scale's owner.</summary>
-    public const string HoldName = "full-screen ad";
+    private const string HoldName = "full-screen ad";
 
     // Game time stops outright under an ad: at the game's pause scale a 30-second video would still let 0.03 s of
     // play go by behind it. A hold outlives scene resets, so a scene started by the press that opened the ad stays held.

@@ -149,4 +149,26 @@ public sealed class LoadingTests
 
         Assert.Null(test.World.Find("Cover"));
     }
+
+    [Theory]
+    [InlineData(GameScenes.Loading)]
+    [InlineData("Cover")]
+    public void A_loading_screen_started_under_a_full_screen_ad_drops_the_pause_but_keeps_the_ads_hold(string scene)
+    {
+        using var test = new MenuTestWorld(
+        [
+            new SceneDefinition(GameScenes.Loading, 0, build => LoadingScene.AddTo(build, Target, 0.5f)),
+            new SceneDefinition("Cover", 1, build => build.Create("Cover").AddComponent<loadingPanel>()),
+            new SceneDefinition(Target, 2, build => build.Create("Arrived")),
+        ]);
+        test.Clock.Scale.Request(GameManager.PauseRequest, GameClock.PausedScale);
+        test.Clock.Scale.Hold("ad", 0f);
+
+        test.World.Scenes.Load(scene);
+        test.Frames.Frames(2);
+        Assert.Equal(0f, test.Clock.TimeScale);
+
+        test.Clock.Scale.ReleaseHold("ad");
+        Assert.Equal(1f, test.Clock.TimeScale);
+    }
 }
