@@ -91,7 +91,7 @@ public sealed class HostScriptTests
             next.OnPress.AddListener(() => build.World.Scenes.Load("Second"));
             AddButton(canvas, "Locked", "Locked", new Vector2(0, -40)).Interactable = false;
             AddButton(canvas, "Exit", "Quit", new Vector2(0, 80)).OnPress.AddListener(() => build.World.Services.Application.Quit());
-            if (pauseOnStart) build.World.Clock.TimeScale = 0.001f;
+            if (pauseOnStart) build.World.Clock.Scale.Request("pause", 0.001f);
         }),
         new("Second", 1, build => AddButton(CanvasIn(build), "Back", "Back", Vector2.Zero)),
     ];

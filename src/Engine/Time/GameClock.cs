@@ -20,7 +20,6 @@ public sealed class GameClock
 
     private float _accumulator;
     private float _frameDelta;
-    private float _timeScale = 1f;
     private float _fixedStep = DefaultFixedStep;
 
     /// <summary>Game seconds since start: the sum of scaled frame times.</summary>
@@ -35,12 +34,11 @@ public sealed class GameClock
     /// <summary>Real seconds that the current frame covers.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
-    /// <summary>Multiplies real time into game time; 1 is normal speed. A negative or non-finite scale counts as 0.</summary>
-    public float TimeScale
-    {
-        get => _timeScale;
-        set => _timeScale = float.IsFinite(value) && value > 0 ? value : 0f;
-    }
+    /// <summary>The owner of the time scale: the only way to change it.</summary>
+    public TimeScaleOwner Scale { get; } = new();
+
+    /// <summary>Multiplies real time into game time; 1 is normal speed. Read-only: changes go through <see cref="Scale"/>.</summary>
+    public float TimeScale => Scale.Value;
 
     /// <summary>Game seconds of one physics step; must be positive.</summary>
     public float FixedStep
@@ -67,7 +65,7 @@ public sealed class GameClock
     {
         if (!float.IsFinite(realSeconds) || realSeconds < 0) realSeconds = 0;
         UnscaledDeltaTime = realSeconds;
-        _frameDelta = realSeconds * _timeScale;
+        _frameDelta = realSeconds * TimeScale;
         UnscaledTime += realSeconds;
         Time += _frameDelta;
         FrameCount++;

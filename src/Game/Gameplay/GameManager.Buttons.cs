@@ -10,10 +10,13 @@ public sealed partial class GameManager
     /// <summary>Market link of the game's store page; the package identifier follows.</summary>
     public const string MarketLinkPrefix = "market://details?id=";
 
+    /// <summary>The name of the pause's wish at the time scale's owner.</summary>
+    public const string PauseRequest = "pause";
+
     public void Pause()
     {
         PlaySFX(SoundNames.ButtonSound);
-        Clock.TimeScale = GameClock.PausedScale;
+        Clock.Scale.Request(PauseRequest, GameClock.PausedScale);
         ToggleCanvasHUD(false);
         eventPause.Raise();
     }
@@ -21,7 +24,7 @@ public sealed partial class GameManager
     public void Resume()
     {
         PlaySFX(SoundNames.ButtonSound);
-        Clock.TimeScale = 1f;
+        Clock.Scale.Release(PauseRequest);
         ToggleCanvasHUD(true);
         eventResume.Raise();
     }

@@ -162,7 +162,7 @@ public sealed partial class GameManager : Behaviour
 
     protected override void OnStarted()
     {
-        Clock.TimeScale = 1f;
+        Clock.Scale.ResetScene();
         levelScore = 0;
         TarvoAnalytics.SetScreenName(TarvoAnalytics.SCREEN_GAME);
         levelUpInProgress = false;

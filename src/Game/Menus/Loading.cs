@@ -42,8 +42,8 @@ public sealed class Loading : Behaviour
 
     protected override void OnStarted()
     {
-        // A scene may have been left while paused.
-        Clock.TimeScale = 1f;
+        // A scene may have been left while paused; an ad on screen keeps its hold.
+        Clock.Scale.ResetScene();
         if (!float.IsFinite(fillSpeed) || fillSpeed <= 0f)
         {
             // A bar that never fills would hold the player on this screen for ever.

@@ -103,7 +103,7 @@ public sealed class MainMenu : Behaviour
     }
 
     // A game left while paused (Home from the pause screen) would leave the menus crawling at the pause's time scale.
-    protected override void OnStarted() => Clock.TimeScale = 1f;
+    protected override void OnStarted() => Clock.Scale.ResetScene();
 
     protected override void OnFrame()
     {

@@ -10,7 +10,7 @@ public sealed class loadingPanel : Behaviour
 
     protected override void OnStarted()
     {
-        Clock.TimeScale = 1f;
+        Clock.Scale.ResetScene();
         Destroy(GameObject, Lifetime);
     }
 }

@@ -1,20 +1,25 @@
 using Downtown.Engine.Logging;
-using Downtown.Engine.Time;
 
 namespace Downtown.Platform.AdNetworks;
 
 /// <summary>
-/// Puts one full-screen ad at a time on screen. While it shows, game time is paused and audio ducked; both come
-/// back when it closes. The ad runs for its network's length in real time and closes by itself at the end
-/// (watched), or earlier by its close button (not watched).
+/// Puts one full-screen ad at a time on screen. While it shows, game time stands still and audio is ducked; both
+/// come back when it closes, whatever loaded or started under it. The ad runs for its network's length in real time
+/// and closes by itself at the end (watched), or earlier by its close button (not watched).
 /// </summary>
 internal sealed class AdPresenter
 {
+    /// <summary>The name of an ad's hold at the time scale's owner.</summary>
+    private const string HoldName = "full-screen ad";
+
+    // Game time stops outright under an ad: at the game's pause scale a 30-second video would still let 0.03 s of
+    // play go by behind it. A hold outlives scene resets, so a scene started by the press that opened the ad stays held.
+    private const float HeldScale = 0f;
+
     private readonly AdNetworkHub _hub;
     private AdOverlay? _overlay;
     private int _show;
     private float _remaining;
-    private float _pausedFrom;
 
     public AdPresenter(AdNetworkHub hub)
     {
@@ -41,8 +46,7 @@ internal sealed class AdPresenter
         _overlay.ShowRemaining(_remaining);
         world.Spawn(_overlay.Root);
         world.KeepAcrossLoads(_overlay.Root);
-        _pausedFrom = world.Clock.TimeScale;
-        world.Clock.TimeScale = GameClock.PausedScale;
+        world.Clock.Scale.Hold(HoldName, HeldScale);
         SetDucked(true);
         return true;
     }
@@ -64,8 +68,7 @@ internal sealed class AdPresenter
         var world = _hub.World;
         if (_overlay != null) world.Destroy(_overlay.Root);
         _overlay = null;
-        // The game may have changed the scale itself meanwhile (its own pause); then its choice stands.
-        if (world.Clock.TimeScale == GameClock.PausedScale) world.Clock.TimeScale = _pausedFrom;
+        world.Clock.Scale.ReleaseHold(HoldName);
         SetDucked(false);
         ad.EndShow(_show, watched);
     }

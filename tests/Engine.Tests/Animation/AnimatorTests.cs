@@ -47,7 +47,7 @@ public sealed class AnimatorTests
     {
         var animator = Spawn(a => a.AddState("Drive Car", OneSecond));
         animator.Play("Drive Car");
-        _world.Clock.TimeScale = 0.5f;
+        _world.Clock.Scale.ResetScene(0.5f);
 
         Run(1f);
 

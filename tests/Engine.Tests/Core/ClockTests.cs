@@ -17,7 +17,7 @@ public sealed class ClockTests
         t.Spawn("Body", out var body);
         t.Clock.Frame();
         var clock = new ManualClock(t.World, frameSeconds);
-        t.GameClock.TimeScale = timeScale;
+        t.GameClock.Scale.ResetScene(timeScale);
         var before = body.FixedSteps;
 
         clock.Frames(frames);
@@ -34,27 +34,13 @@ public sealed class ClockTests
         var seen = new List<float>();
         body.WhenFixedStep = p => seen.Add(p.Clock.DeltaTime);
         body.WhenFrame = p => seen.Add(p.Clock.DeltaTime);
-        t.GameClock.TimeScale = 2f;
+        t.GameClock.Scale.ResetScene(2f);
 
         t.Clock.Frames(2);
 
         // Frames of 2/60 s of game time: the first owes one step of 0.02 s, the second two.
         Assert.Equal([0.02f, 2f / 60, 0.02f, 0.02f, 2f / 60], seen);
         Assert.False(t.GameClock.InFixedStep);
-    }
-
-    [Theory]
-    [InlineData(-1f)]
-    [InlineData(float.NaN)]
-    [InlineData(float.NegativeInfinity)]
-    [InlineData(float.PositiveInfinity)]
-    public void A_time_scale_that_is_not_a_finite_positive_number_stops_game_time(float scale)
-    {
-        var clock = new GameClock { TimeScale = scale };
-        clock.BeginFrame(1f / 60);
-        Assert.Equal(0f, clock.TimeScale);
-        Assert.Equal(0.0, clock.Time);
-        Assert.Equal(1.0 / 60, clock.UnscaledTime, 6);
     }
 
     [Theory]
@@ -85,7 +71,7 @@ public sealed class ClockTests
     public void Advance_steps_whole_frames_until_the_game_time_passed(float seconds, float timeScale, int expectedFrames)
     {
         var t = new TestWorld();
-        t.GameClock.TimeScale = timeScale;
+        t.GameClock.Scale.ResetScene(timeScale);
         var start = t.GameClock.Time;
 
         Assert.Equal(expectedFrames, t.Clock.Advance(seconds));
@@ -112,7 +98,7 @@ public sealed class ClockTests
     public void Advance_refuses_to_wait_for_game_time_that_never_passes()
     {
         var t = new TestWorld();
-        t.GameClock.TimeScale = 0f;
+        t.GameClock.Scale.ResetScene(0f);
         Assert.Throws<InvalidOperationException>(() => t.Clock.Advance(1f));
         Assert.Equal(1, t.GameClock.FrameCount);
         Assert.Throws<ArgumentOutOfRangeException>(() => new ManualClock(t.World, 0f));

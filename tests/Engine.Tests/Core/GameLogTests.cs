@@ -37,7 +37,7 @@ public sealed class GameLogTests
     public void The_world_log_stamps_lines_with_game_time()
     {
         var t = new TestWorld();
-        t.GameClock.TimeScale = 0.5f;
+        t.GameClock.Scale.ResetScene(0.5f);
         t.Clock.Frames(120);
         t.Services.Log.Info("one game second");
         Assert.Equal("1.000 INFO one game second", t.Lines[^1]);

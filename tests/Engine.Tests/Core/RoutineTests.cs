@@ -23,7 +23,7 @@ public sealed class RoutineTests
     {
         var t = new TestWorld();
         t.Spawn("Owner", out var owner);
-        t.GameClock.TimeScale = timeScale;
+        t.GameClock.Scale.ResetScene(timeScale);
         var log = new List<string>();
         var routine = owner.StartRoutine(Steps(log, Wait.Seconds(1f)));
         Assert.Equal(["begin"], log);
@@ -42,14 +42,14 @@ public sealed class RoutineTests
         t.Spawn("Owner", out var owner);
         var routine = owner.StartRoutine(Steps([], Wait.Seconds(1f)));
         t.Clock.Advance(0.5f);
-        t.GameClock.TimeScale = GameClock.PausedScale;
+        t.GameClock.Scale.ResetScene(GameClock.PausedScale);
 
         t.Clock.AdvanceReal(10f);
         Assert.False(routine.IsDone);
 
         // Ten real seconds of pause moved game time on by a hundredth of a second.
         Assert.Equal(0.51, t.GameClock.Time, 3);
-        t.GameClock.TimeScale = 1f;
+        t.GameClock.Scale.ResetScene(1f);
         t.Clock.Advance(0.48f);
         Assert.False(routine.IsDone);
         t.Clock.Advance(0.02f);
@@ -64,7 +64,7 @@ public sealed class RoutineTests
     {
         var t = new TestWorld();
         t.Spawn("Owner", out var owner);
-        t.GameClock.TimeScale = timeScale;
+        t.GameClock.Scale.ResetScene(timeScale);
         var routine = owner.StartRoutine(Steps([], Wait.RealSeconds(1f)));
 
         t.Clock.Frames(59);

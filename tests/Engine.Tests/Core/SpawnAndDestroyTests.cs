@@ -78,7 +78,7 @@ public sealed class SpawnAndDestroyTests
         var t = new TestWorld();
         var target = t.Spawn("Target", out _);
         t.World.Destroy(target, delaySeconds: 1f);
-        t.GameClock.TimeScale = timeScale;
+        t.GameClock.Scale.ResetScene(timeScale);
 
         t.Clock.Frames(framesUntilGone - 1);
         Assert.False(target.IsDestroyPending);

@@ -24,7 +24,7 @@ public sealed class AdPresentationTests : IDisposable
         probe.AddComponent(new FrameProbe(events));
         _world.World.Spawn(probe);
         _world.Hub.Admob.Core.LoadSeconds = 0.5f;
-        _world.Clock.TimeScale = GameClock.PausedScale;
+        _world.Clock.Scale.Request("pause", GameClock.PausedScale);
         var ad = _world.Hub.Admob.CreateInterstitial("unit");
         ad.Loaded += () => events.Add("loaded in frame " + _world.Clock.FrameCount);
 
@@ -40,15 +40,15 @@ public sealed class AdPresentationTests : IDisposable
     }
 
     [Fact]
-    public void A_shown_ad_covers_the_screen_pauses_the_game_and_ducks_audio_until_it_is_closed()
+    public void A_shown_ad_covers_the_screen_stops_game_time_and_ducks_audio_until_it_is_closed()
     {
-        _world.Clock.TimeScale = 0.5f;
+        _world.Clock.Scale.ResetScene(0.5f);
         var ad = LoadedInterstitial();
 
         Assert.True(ad.Show());
         var top = _world.Widgets.ButtonsOnScreen()[0];
         Assert.Equal((AdOverlay.CloseButtonName, AdOverlay.CloseButtonLabel, true), (top.Name, top.Label, top.Pressable));
-        Assert.Equal(GameClock.PausedScale, _world.Clock.TimeScale);
+        Assert.Equal(0f, _world.Clock.TimeScale);
         Assert.True(_world.Audio.IsDucked);
 
         Assert.True(_world.CloseAd());
@@ -125,17 +125,22 @@ public sealed class AdPresentationTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_load_during_an_ad_keeps_the_ad_on_screen()
+    public void A_scene_load_and_its_start_hooks_during_an_ad_keep_the_ad_on_screen_game_time_stopped_and_audio_ducked()
     {
         _world.Started();
         var ad = LoadedInterstitial();
         ad.Show();
 
         _world.World.Scenes.Load(1);
-        _world.Step();
+        _world.Clock.Scale.ResetScene();
+        var before = _world.Clock.Time;
+        _world.StepSeconds(0.5f);
 
         Assert.Same(ad, _world.Hub.Showing);
+        Assert.Equal(before, _world.Clock.Time);
+        Assert.True(_world.Audio.IsDucked);
         Assert.True(_world.CloseAd());
+        Assert.Equal((1f, false), (_world.Clock.TimeScale, _world.Audio.IsDucked));
     }
 
     private SimulatedAd LoadedInterstitial()

@@ -43,13 +43,13 @@ public sealed class LoadRewardedTests : IDisposable
         var start = _world.Clock.Time;
         var reloader = Spawn();
         _world.StepSeconds(4f);
-        _world.Clock.TimeScale = 0f;
+        _world.Clock.Scale.ResetScene(0f);
 
         _world.StepSeconds(30f);
         Assert.Equal(0, Requests());
         Assert.InRange(reloader.interval, 5.9f, 6.1f);
 
-        _world.Clock.TimeScale = 1f;
+        _world.Clock.Scale.ResetScene(1f);
         _world.StepSeconds(6.1f);
         Assert.Equal(1, Requests());
         Assert.InRange(_world.Clock.Time - start, 10.0, 10.2);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Downtown.Engine.Scene;
+using Downtown.Engine.Time;
 using Downtown.Game.Gameplay;
 
 namespace Downtown.Game.Tests.Gameplay;
@@ -44,7 +45,7 @@ public sealed class GameManagerStartTests
         using var test = new GameTestWorld();
         GameManager.levelScore = 600;
         GameManager.levelUpInProgress = true;
-        test.Clock.TimeScale = 0.001f;
+        test.Clock.Scale.Request(GameManager.PauseRequest, GameClock.PausedScale);
 
         _ = new MissionFixture(test);
         test.Step();

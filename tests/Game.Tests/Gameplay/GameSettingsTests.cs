@@ -1,4 +1,6 @@
 using Downtown.Engine.Logging;
+using Downtown.Engine.Scene;
+using Downtown.Engine.Time;
 using Downtown.Game.Gameplay;
 
 namespace Downtown.Game.Tests.Gameplay;
@@ -35,5 +37,22 @@ public sealed class GameSettingsTests
         Assert.Single(lines);
         Assert.Contains("NoSuchSettings", lines[0]);
         GameplayStatics.ResetForTests();
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, false)]
+    [InlineData(0f, 1f, true)]
+    [InlineData(-2f, 1f, true)]
+    [InlineData(float.NaN, 1f, true)]
+    [InlineData(float.PositiveInfinity, 1f, true)]
+    public void A_level_starts_at_the_settings_time_scale_and_one_that_cannot_be_played_falls_back_to_1(float timeScale, float expected, bool logged)
+    {
+        using var test = new GameTestWorld();
+        test.Clock.Scale.Request("pause", GameClock.PausedScale);
+
+        test.Spawn(new GameObject("LevelInitializer")).AddComponent(new LevelInitializer { settings = new GameSettings { timeScale = timeScale } });
+
+        Assert.Equal(expected, test.Clock.TimeScale);
+        Assert.Equal(logged, test.LogTexts.Any(t => t.StartsWith("LevelInitializer: time scale", StringComparison.Ordinal)));
     }
 }

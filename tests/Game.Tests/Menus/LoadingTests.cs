@@ -1,5 +1,7 @@
 using Downtown.Engine.Scene;
+using Downtown.Engine.Time;
 using Downtown.Engine.Widgets;
+using Downtown.Game.Gameplay;
 using Downtown.Game.Menus;
 using Downtown.Game.Scenes;
 
@@ -53,7 +55,7 @@ public sealed class LoadingTests
     public void Entering_from_a_paused_game_still_fills_the_bar()
     {
         using var test = WithLoading(0.5f);
-        test.Clock.TimeScale = 0.001f;
+        test.Clock.Scale.Request(GameManager.PauseRequest, GameClock.PausedScale);
 
         var seconds = SecondsUntilItLeaves(test, out _);
 
@@ -136,7 +138,7 @@ public sealed class LoadingTests
     public void The_cover_panel_resets_the_time_scale_and_goes_7_seconds_after_its_scene_started()
     {
         using var test = new MenuTestWorld([new SceneDefinition("Cover", 0, build => build.Create("Cover").AddComponent<loadingPanel>())]);
-        test.Clock.TimeScale = 0.001f;
+        test.Clock.Scale.Request(GameManager.PauseRequest, GameClock.PausedScale);
         test.World.Scenes.Load(0);
 
         test.Frames.Frame();
@@ -146,5 +148,27 @@ public sealed class LoadingTests
         test.Frames.Advance(0.15f);
 
         Assert.Null(test.World.Find("Cover"));
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Loading)]
+    [InlineData("Cover")]
+    public void A_loading_screen_started_under_a_full_screen_ad_drops_the_pause_but_keeps_the_ads_hold(string scene)
+    {
+        using var test = new MenuTestWorld(
+        [
+            new SceneDefinition(GameScenes.Loading, 0, build => LoadingScene.AddTo(build, Target, 0.5f)),
+            new SceneDefinition("Cover", 1, build => build.Create("Cover").AddComponent<loadingPanel>()),
+            new SceneDefinition(Target, 2, build => build.Create("Arrived")),
+        ]);
+        test.Clock.Scale.Request(GameManager.PauseRequest, GameClock.PausedScale);
+        test.Clock.Scale.Hold("ad", 0f);
+
+        test.World.Scenes.Load(scene);
+        test.Frames.Frames(2);
+        Assert.Equal(0f, test.Clock.TimeScale);
+
+        test.Clock.Scale.ReleaseHold("ad");
+        Assert.Equal(1f, test.Clock.TimeScale);
     }
 }

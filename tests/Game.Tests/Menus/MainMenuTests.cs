@@ -1,5 +1,6 @@
 using Downtown.Engine.Audio;
 using Downtown.Engine.Scene;
+using Downtown.Engine.Time;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Gameplay;
 using Downtown.Game.Menus;
@@ -126,7 +127,7 @@ public sealed class MainMenuTests
     public void Coming_home_from_a_paused_game_runs_the_menu_at_normal_speed()
     {
         using var test = new MenuTestWorld(GameScenes.CreateBuildList(SceneWorld.SmallCity(21)));
-        test.Clock.TimeScale = 0.001f;
+        test.Clock.Scale.Request(GameManager.PauseRequest, GameClock.PausedScale);
 
         test.World.Scenes.Load(0);
         test.Frames.Frame();

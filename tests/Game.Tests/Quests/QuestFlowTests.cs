@@ -125,11 +125,11 @@ public sealed class QuestFlowTests
         Assert.Equal(0, quest.questGoal.currentAmount);
 
         test.RunGameSeconds(5);
-        test.Clock.TimeScale = GameClock.PausedScale;
+        test.Clock.Scale.Request(GameManager.PauseRequest, GameClock.PausedScale);
         test.Step(600);
         Assert.All(scene.Manager.questData, d => Assert.False(d.questGiver!.ActiveSelf));
 
-        test.Clock.TimeScale = 1f;
+        test.Clock.Scale.Release(GameManager.PauseRequest);
         test.RunGameSeconds(4.9);
         Assert.All(scene.Manager.questData, d => Assert.False(d.questGiver!.ActiveSelf));
         test.RunGameSeconds(0.2);

@@ -1,4 +1,5 @@
 using Downtown.Engine.Time;
+using Downtown.Game.Gameplay;
 
 namespace Downtown.Game.Tests.Tutorial;
 
@@ -25,7 +26,7 @@ public sealed class TutorialManagerTests
     public void A_step_delay_runs_in_real_time_while_its_typing_runs_in_game_time()
     {
         using var scene = new TutorialFixture(2, delay: 1f, instruction: _ => "Hello there");
-        scene.Test.Clock.TimeScale = GameClock.PausedScale;
+        scene.Test.Clock.Scale.Request(GameManager.PauseRequest, GameClock.PausedScale);
 
         scene.Test.Step(59);
         Assert.Equal(-1, scene.Shown);

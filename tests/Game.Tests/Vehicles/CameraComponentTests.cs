@@ -44,7 +44,7 @@ public sealed class CameraComponentTests
         var toFocus = Vector3.Normalize(focus.Transform.Position - position);
         Assert.True(Vector3.Dot(camera.Transform.Forward, toFocus) > 0.99f);
 
-        test.Clock.TimeScale = 0f;
+        test.Clock.Scale.ResetScene(0f);
         test.Step(30);
         Assert.Equal(position, camera.Transform.Position);
         _ = orbit;

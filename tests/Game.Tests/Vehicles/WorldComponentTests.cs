@@ -4,6 +4,7 @@ using Downtown.Engine.Controls;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Time;
+using Downtown.Game.Gameplay;
 using Downtown.Game.Vehicles;
 using Downtown.Platform.CarKit;
 
@@ -92,20 +93,44 @@ public sealed class WorldComponentTests
         Assert.Equal(step, test.Clock.FixedStep, 1e-6f);
     }
 
+    [Theory]
+    // The physics step follows slow motion alone; the time scale is the lowest wish.
+    [InlineData(true, true, GameClock.PausedScale, 0.005f)]
+    [InlineData(true, false, GameClock.PausedScale, 0.02f)]
+    [InlineData(false, true, 0.25f, 0.005f)]
+    public void Slow_motion_held_or_let_go_never_lifts_a_pause(bool paused, bool held, float scale, float step)
+    {
+        using var test = new GameTestWorld();
+        test.Spawn(new GameObject("SlowMotion")).AddComponent(new SlowMotion());
+        test.Input.SetKey(Key.Q, true);
+        test.Step();
+        if (paused) test.Clock.Scale.Request(GameManager.PauseRequest, GameClock.PausedScale);
+        test.Input.SetKey(Key.Q, held);
+        test.Step(3);
+
+        Assert.Equal(scale, test.Clock.TimeScale);
+        Assert.Equal(step, test.Clock.FixedStep, 1e-6f);
+    }
+
     [Fact]
-    public void Slow_motion_overrides_a_pause_on_the_next_frame_until_it_is_switched_off()
+    public void Letting_go_of_slow_motion_or_switching_it_off_returns_to_the_scenes_own_speed()
     {
         using var test = new GameTestWorld();
         var slow = test.Spawn(new GameObject("SlowMotion")).AddComponent(new SlowMotion());
+        test.Clock.Scale.ResetScene(0.5f);
+        test.Input.SetKey(Key.Q, true);
         test.Step();
-        test.Clock.TimeScale = GameClock.PausedScale;
-        test.Step();
-        Assert.Equal(1f, test.Clock.TimeScale);
+        Assert.Equal(0.25f, test.Clock.TimeScale);
 
+        test.Input.SetKey(Key.Q, false);
+        test.Step();
+        Assert.Equal(0.5f, test.Clock.TimeScale);
+
+        test.Input.SetKey(Key.Q, true);
+        test.Step();
         slow.enableSloMo = false;
-        test.Clock.TimeScale = GameClock.PausedScale;
-        test.Step(3);
-        Assert.Equal(GameClock.PausedScale, test.Clock.TimeScale);
+        test.Step();
+        Assert.Equal((0.5f, SlowMotion.FullSpeedStep), (test.Clock.TimeScale, test.Clock.FixedStep));
     }
 
     [Theory]

@@ -5,9 +5,9 @@ using Downtown.Platform.Vehicles;
 namespace Downtown.Game.Vehicles;
 
 /// <summary>
-/// While <see cref="enableSloMo"/> is set, every frame: the game runs at a quarter speed while the "Slow motion" key
-/// (Q) is held and at full speed otherwise, and the physics step follows the time scale (0.02 s at full speed).
-/// It overrides any other change of the time scale on the next frame, so whoever pauses the game switches it off.
+/// While <see cref="enableSloMo"/> is set, every frame: asks for a quarter speed while the "Slow motion" key (Q) is
+/// held and withdraws the wish otherwise, and the physics step follows that slow factor (0.005 s slow, 0.02 s
+/// otherwise). It only asks: a pause or an ad below it keeps the game as slow as they want.
 /// </summary>
 public sealed class SlowMotion : Behaviour
 {
@@ -16,14 +16,22 @@ public sealed class SlowMotion : Behaviour
     /// <summary>The physics step at full speed, seconds.</summary>
     public const float FullSpeedStep = 0.02f;
 
+    /// <summary>The name of slow motion's wish at the time scale's owner.</summary>
+    public const string RequestName = "slow motion";
+
     public bool enableSloMo = true;
 
     private readonly InputLink _input = new();
 
-    protected override void OnFrame()
+    protected override void OnFrame() => Apply(enableSloMo && _input.IsHeld(this, InputActions.SlowMotion));
+
+    // Switched off or gone, it leaves no slow wish and no short physics step behind.
+    protected override void OnDisabled() => Apply(false);
+
+    private void Apply(bool slow)
     {
-        if (!enableSloMo) return;
-        Clock.TimeScale = _input.IsHeld(this, InputActions.SlowMotion) ? SlowScale : 1f;
-        Clock.FixedStep = Clock.TimeScale * FullSpeedStep;
+        if (slow) Clock.Scale.Request(RequestName, SlowScale);
+        else Clock.Scale.Release(RequestName);
+        Clock.FixedStep = slow ? SlowScale * FullSpeedStep : FullSpeedStep;
     }
 }
