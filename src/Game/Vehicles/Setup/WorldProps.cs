@@ -83,8 +83,8 @@ public static class WorldProps
     }
 
     /// <summary>
-    /// Slow motion rewrites the time scale every frame: the pause, the mission's end screens and their ads would
-    /// run at full speed under it. Their channels switch it off and back on.
+    /// Slow motion belongs to play: on the pause and result screens Q does nothing (a result screen's world at a
+    /// quarter speed would only drag). Their channels switch it off, and back on when play resumes.
     /// </summary>
     private static void GuardSlowMotion(SceneBuild build, SlowMotion slowMotion, GameManager manager)
     {
