@@ -99,6 +99,20 @@ public static class GameplayScene
         // The player's death offers to keep playing.
         deathRelay.OnDied.AddListener(offer.Offer);
 
+        // A result is final: from the start of a mission end until back in play the player takes no damage, the
+        // enemies leave it alone and no offer stands over the result; a player still down when play resumes is offered again.
+        var playerHealth = player.GetComponent<Health>()!;
+        manager.OnMissionEndBegan.AddListener(() =>
+        {
+            playerHealth.invulnerable = true;
+            offer.Close();
+        });
+        manager.OnBackInPlay.AddListener(() =>
+        {
+            playerHealth.invulnerable = false;
+            if (playerHealth.IsDead) offer.Offer();
+        });
+
         AddAdTriggers(screens, offer);
 
         var ride = new PlayerRide();
