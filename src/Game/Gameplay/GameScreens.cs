@@ -100,10 +100,11 @@ internal sealed class GameScreens
         return panel.GameObject;
     }
 
+    // Wide enough for a score with its first-completion bonus beside it ("530 + 100 first time").
     private static Text Cash(GameObject screen, string name)
     {
-        WidgetKit.Text(screen.Transform, "CashLabel", "Coins", WidgetKit.TopCentre, new Vector2(200f, 34f), new Vector2(-60f, 90f), 24f);
-        return WidgetKit.Text(screen.Transform, name, "0", WidgetKit.TopCentre, new Vector2(140f, 34f), new Vector2(70f, 90f), 28f);
+        WidgetKit.Text(screen.Transform, "CashLabel", "Coins", WidgetKit.TopCentre, new Vector2(100f, 34f), new Vector2(-190f, 90f), 24f, TextAlignment.Right);
+        return WidgetKit.Text(screen.Transform, name, "0", WidgetKit.TopCentre, new Vector2(340f, 34f), new Vector2(40f, 90f), 26f, TextAlignment.Left);
     }
 
     private static void Row(GameObject screen, int row, string operation, string label, Action press) =>

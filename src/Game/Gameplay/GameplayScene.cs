@@ -116,9 +116,9 @@ public static class GameplayScene
         AddAdTriggers(screens, offer);
 
         var ride = new PlayerRide();
-        var route = MissionRoute.Create(options.Checkpoints, CheckpointSize, ride, onLastReached: () =>
+        var route = MissionRoute.Create(options.RouteName, options.Checkpoints, CheckpointSize, ride, onLastReached: name =>
         {
-            TarvoAnalytics.LogLevelSuccess(options.RouteName);
+            TarvoAnalytics.LogLevelSuccess(name);
             manager.LevelUP(2);
         });
         build.Add(route.Root);
@@ -127,7 +127,7 @@ public static class GameplayScene
             var (position, rotation) = options.Enemies[i];
             build.Add(CharacterFactory.CreateEnemy(position, rotation, i));
         }
-        return new GameplaySceneParts(manager, offer, player, camera, route.Handler, hud.Arrow, ride);
+        return new GameplaySceneParts(manager, offer, player, camera, route.Handler, hud.Arrow, ride, route, screens.Fail);
     }
 
     // Which ad trigger sits where. A watched video of the result and keep-playing offers goes to the keep-playing
