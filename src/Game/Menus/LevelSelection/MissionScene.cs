@@ -11,7 +11,7 @@ namespace Downtown.Game.Menus.LevelSelection;
 /// The game scene's gameplay for the chosen mission (<see cref="MissionChoice"/>): a route mission gets its route,
 /// free roam gets no route and the quests, and a game scene opened with no choice gets the route nearest the spawn
 /// and the quests. The missions then follow one another through <see cref="MissionSequence"/> (Next, skip level). A
-/// first game reached through the choice screen goes on to the tutorial.
+/// first game reached through the choice screen goes on to the tutorial, and after it to the same mission.
 /// </summary>
 public static class MissionScene
 {
@@ -38,7 +38,15 @@ public static class MissionScene
         Listen(listeners, parts.Manager.eventSuccess, sequence.Succeeded);
         Listen(listeners, parts.Manager.eventContinue, sequence.Continued);
         parts.Manager.OnLevelSkipped.AddListener(sequence.Skipped);
-        if (sendFirstRunToTutorial ?? mission != null) Listen(listeners, parts.Manager.eventFirstRun, () => build.World.Scenes.Load(GameScenes.Tutorial));
+        if (sendFirstRunToTutorial ?? mission != null)
+        {
+            // The chosen mission waits for the tutorial's end, where the choice screen starts it.
+            Listen(listeners, parts.Manager.eventFirstRun, () =>
+            {
+                build.World.System<MissionChoice>().MarkPending();
+                build.World.Scenes.Load(GameScenes.Tutorial);
+            });
+        }
         return parts;
     }
 
