@@ -55,6 +55,36 @@ public sealed class GameplayScriptTests
         Assert.Equal(CoinsOf(data.Path), snapshot.GetProperty("coins").GetInt32());
     }
 
+    [Fact]
+    public void The_route_results_script_stays_on_the_success_screen_unhurt_paid_once_and_never_failed()
+    {
+        using var data = new TempFolder();
+        // The script's dumps go beside the data directory instead of the working directory.
+        var script = System.IO.Path.Combine(data.Path, "route-results.script");
+        File.WriteAllLines(script, File.ReadAllLines(ScriptFile("route-results.script"))
+            .Select(line => line.Contains(" dump ", StringComparison.Ordinal) ? line.Replace(" dump ", $" dump {data.Path}/", StringComparison.Ordinal) : line));
+
+        var run = DesktopProcess.Run("--headless", "--scene", "Game", "--seconds", "166", "--data-dir", data.Path, "--script", script);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var events = EventsOf(data.Path);
+        Assert.Equal("route1", Assert.Single(events, e => e.Event == "level_success").Params.GetProperty("level_name").GetString());
+        Assert.DoesNotContain(events, e => e.Event == "level_fail");
+        Assert.DoesNotContain(LogFile.Lines(data.Path), line => line.EndsWith(" INFO eventFail.Invoke"));
+        var atEnd = JsonDocument.Parse(File.ReadAllText(System.IO.Path.Combine(data.Path, "route-end.json"))).RootElement;
+        var onResults = JsonDocument.Parse(File.ReadAllText(System.IO.Path.Combine(data.Path, "route-results.json"))).RootElement;
+        Assert.Equal(4, atEnd.GetProperty("route").GetProperty("reached").GetInt32());
+        Assert.Equal(atEnd.GetProperty("player").GetProperty("health").GetSingle(), onResults.GetProperty("player").GetProperty("health").GetSingle());
+        Assert.True(onResults.GetProperty("player").GetProperty("health").GetSingle() > 0f);
+        var buttons = onResults.GetProperty("buttons").EnumerateArray().Select(b => b.GetProperty("name").GetString()).ToList();
+        Assert.Contains(nameof(GameManager.NextLevel), buttons);
+        Assert.DoesNotContain(nameof(GameManager.CancelKeepPlaying), buttons);
+        // One success paid: a base reward and the bonus, nothing more.
+        Assert.Equal(ShowroomCatalog.StartingCoins, atEnd.GetProperty("coins").GetInt32());
+        Assert.Contains(CoinsOf(data.Path) - ShowroomCatalog.StartingCoins - GameManager.SuccessBonus, GameManager.BaseRewards);
+        Assert.Equal(CoinsOf(data.Path), onResults.GetProperty("coins").GetInt32());
+    }
+
     private static string ScriptFile(string name)
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)

@@ -51,12 +51,13 @@ public sealed partial class GameManager
         application.OpenUrl(MarketLinkPrefix + application.PackageId);
     }
 
-    /// <summary>Continues after a success, in the same scene.</summary>
+    /// <summary>Continues after a success, in the same scene: the player is back in play (a queued success then begins).</summary>
     public void NextLevel()
     {
         PlaySFX(SoundNames.ButtonSound);
         eventContinue.Raise();
         ToggleCanvasHUD(true);
+        ReturnToPlay();
     }
 
     public void ConfirmKeepPlaying()
@@ -102,9 +103,14 @@ public sealed partial class GameManager
         }
     }
 
-    public void onLevelSkip() => Log.Info("onLevelSkip");
+    /// <summary>The skip-level video was watched: <see cref="OnLevelSkipped"/> lets the scene move on to the next mission.</summary>
+    public void onLevelSkip()
+    {
+        Log.Info("onLevelSkip");
+        OnLevelSkipped.Invoke();
+    }
 
-    /// <summary>Pays the last mission's score once more and shows the doubled total; once per mission end.</summary>
+    /// <summary>Pays the last mission's score once more and shows the doubled score (a first-completion bonus beside it is not doubled); once per mission end.</summary>
     public void onCoins2X()
     {
         Log.Info("onCoins2X");
@@ -114,7 +120,7 @@ public sealed partial class GameManager
             return;
         }
         _doubleRewardPaid = true;
-        if (txtSuccessTotalCash != null) txtSuccessTotalCash.Content = (2L * levelScore).ToString(System.Globalization.CultureInfo.InvariantCulture);
         GlobalValue.AddCoins(levelScore);
+        ShowSuccessCash();
     }
 }

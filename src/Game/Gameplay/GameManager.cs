@@ -69,31 +69,83 @@ public sealed partial class GameManager : Behaviour
 
     public GameObject? currentLevel;
 
+    /// <summary>Run when a mission end begins: from here until <see cref="OnBackInPlay"/> the result is final (the scene turns damage off).</summary>
+    public readonly SceneEvent OnMissionEndBegan = new();
+
+    /// <summary>Run when the player is back in play after a result (<see cref="NextLevel"/>, a skipped level).</summary>
+    public readonly SceneEvent OnBackInPlay = new();
+
+    /// <summary>Run by <see cref="onLevelSkip"/>: the scene moves on to the next mission.</summary>
+    public readonly SceneEvent OnLevelSkipped = new();
+
+    // Successes asked for while a mission end ran, each with its time; each runs once the player is back in play.
+    private readonly Queue<float> _queuedSuccesses = new();
     private SoundPlayer? _soundPlayer;
-    private bool _missionEnding;
+    private EndStage _stage;
     private bool _doubleRewardPaid;
+    private int _firstTimeBonus;
 
-    /// <summary>True from <see cref="LevelUP"/> or <see cref="LevelFail"/> until its result channel fires.</summary>
-    public bool IsMissionEnding => _missionEnding;
+    private enum EndStage
+    {
+        Playing = 0,
+        Ending = 1,
+        ResultShown = 2,
+    }
 
-    /// <summary>Mission success: the HUD goes and "LevelUp" plays after <paramref name="time"/> s, the reward and <see cref="eventSuccess"/> come 1 s later.</summary>
+    /// <summary>True from <see cref="LevelUP"/> or <see cref="LevelFail"/> until <see cref="ReturnToPlay"/> (or until the scene is left): the result is final.</summary>
+    public bool IsMissionEnding => _stage != EndStage.Playing;
+
+    /// <summary>True while a result is on screen (its channel fired) and the player is not back in play.</summary>
+    public bool IsResultShown => _stage == EndStage.ResultShown;
+
+    /// <summary>Successes waiting for the player to be back in play.</summary>
+    public int QueuedSuccesses => _queuedSuccesses.Count;
+
+    /// <summary>
+    /// Mission success: the HUD goes and "LevelUp" plays after <paramref name="time"/> s, the reward and <see cref="eventSuccess"/> come 1 s later.
+    /// Asked for while a mission end runs or its result shows, it waits and runs when the player is back in play, so it still pays once.
+    /// </summary>
     public void LevelUP(float time)
     {
-        if (!BeginMissionEnd(nameof(LevelUP))) return;
+        if (_stage != EndStage.Playing)
+        {
+            _queuedSuccesses.Enqueue(time);
+            Log.Info("LevelUP queued: a mission end is already running");
+            return;
+        }
+        BeginMissionEnd();
         levelUpInProgress = true;
         StartRoutine(LevelEnd(time, SoundNames.LevelUp));
         StartRoutine(ILevelUp(time));
     }
 
-    /// <summary>Mission failure: "LevelFail" plays after <paramref name="time"/> s, the reward and <see cref="eventFail"/> come 3 s later.</summary>
+    /// <summary>Mission failure: "LevelFail" plays after <paramref name="time"/> s, the reward and <see cref="eventFail"/> come 3 s later; ignored while a mission end runs or its result shows.</summary>
     public void LevelFail(float time)
     {
-        if (!BeginMissionEnd(nameof(LevelFail))) return;
+        if (_stage != EndStage.Playing)
+        {
+            Log.Info("LevelFail ignored: a mission end is already running");
+            return;
+        }
+        BeginMissionEnd();
         // A failure earns no success bonus, even after an earlier success in this scene.
         levelUpInProgress = false;
         StartRoutine(LevelEnd(time, SoundNames.LevelFail));
         StartRoutine(ILevelFailed(time));
         TarvoAnalytics.LogLevelFail("PlayerDied");
+    }
+
+    /// <summary>
+    /// Back in play after a result: the HUD on, <see cref="OnBackInPlay"/> run, then the first queued success begun.
+    /// Nothing while no result shows (a mission end still on its way cannot be cut short).
+    /// </summary>
+    public void ReturnToPlay()
+    {
+        if (_stage != EndStage.ResultShown) return;
+        _stage = EndStage.Playing;
+        ToggleCanvasHUD(true);
+        OnBackInPlay.Invoke();
+        if (_queuedSuccesses.TryDequeue(out var time)) LevelUP(time);
     }
 
     /// <summary>Picks a base reward, adds the success bonus when due, pays it into the coin balance and shows it.</summary>
@@ -103,9 +155,16 @@ public sealed partial class GameManager : Behaviour
         levelScore = pick + (levelUpInProgress ? SuccessBonus : 0);
         GlobalValue.AddCoins(levelScore);
         _doubleRewardPaid = false;
-        var shown = levelScore.ToString(CultureInfo.InvariantCulture);
-        if (txtSuccessTotalCash != null) txtSuccessTotalCash.Content = shown;
-        if (txtFailCash != null) txtFailCash.Content = shown;
+        _firstTimeBonus = 0;
+        ShowSuccessCash();
+        if (txtFailCash != null) txtFailCash.Content = levelScore.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Shows beside the score on the success panel a first-completion bonus of <paramref name="coins"/> that the caller paid.</summary>
+    public void ShowFirstTimeBonus(int coins)
+    {
+        _firstTimeBonus = Math.Max(0, coins);
+        ShowSuccessCash();
     }
 
     /// <summary>Enables or disables the HUD canvas.</summary>
@@ -196,7 +255,7 @@ public sealed partial class GameManager : Behaviour
     {
         yield return Wait.Seconds(time + 1f);
         CalculateStats();
-        _missionEnding = false;
+        _stage = EndStage.ResultShown;
         eventSuccess.Raise();
     }
 
@@ -204,21 +263,26 @@ public sealed partial class GameManager : Behaviour
     {
         yield return Wait.Seconds(time + 3f);
         CalculateStats();
-        _missionEnding = false;
+        _stage = EndStage.ResultShown;
         Log.Info("eventFail.Invoke");
         eventFail.Raise();
     }
 
-    // One mission end at a time: a second success or failure while one runs would start its routines again and pay twice.
-    private bool BeginMissionEnd(string operation)
+    // One mission end at a time, final until the player is back in play: a second one would pay twice or draw over it.
+    private void BeginMissionEnd()
     {
-        if (_missionEnding)
-        {
-            Log.Info($"{operation} ignored: a mission end is already running");
-            return false;
-        }
-        _missionEnding = true;
-        return true;
+        _stage = EndStage.Ending;
+        OnMissionEndBegan.Invoke();
+    }
+
+    // The score (doubled once the double-reward video paid it again), and the first-completion bonus beside it.
+    private void ShowSuccessCash()
+    {
+        if (txtSuccessTotalCash == null) return;
+        var score = (_doubleRewardPaid ? 2L : 1L) * levelScore;
+        txtSuccessTotalCash.Content = _firstTimeBonus > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"{score} + {_firstTimeBonus} first time")
+            : score.ToString(CultureInfo.InvariantCulture);
     }
 
     private static float Lerp(float from, float to, float t) => from + (to - from) * Math.Clamp(t, 0f, 1f);

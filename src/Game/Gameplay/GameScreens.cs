@@ -108,10 +108,11 @@ internal sealed class GameScreens
         return (screen.GameObject, card);
     }
 
+    // Wide enough for a score with its first-completion bonus beside it ("530 + 100 first time").
     private static Text Cash(Transform card, string name)
     {
-        WidgetKit.Text(card, "CashLabel", "Coins", WidgetKit.TopCentre, new Vector2(200f, 34f), new Vector2(-60f, 90f), 24f);
-        return WidgetKit.Text(card, name, "0", WidgetKit.TopCentre, new Vector2(140f, 34f), new Vector2(70f, 90f), 28f);
+        WidgetKit.Text(card, "CashLabel", "Coins", WidgetKit.TopCentre, new Vector2(100f, 34f), new Vector2(-190f, 90f), 24f, TextAlignment.Right);
+        return WidgetKit.Text(card, name, "0", WidgetKit.TopCentre, new Vector2(340f, 34f), new Vector2(40f, 90f), 26f, TextAlignment.Left);
     }
 
     private static void Row(Transform card, int row, string operation, string label, Action press) =>

@@ -98,12 +98,26 @@ public static class GameplayScene
         // The player's death offers to keep playing.
         deathRelay.OnDied.AddListener(offer.Offer);
 
+        // A result is final: from the start of a mission end until back in play the player takes no damage, the
+        // enemies leave it alone and no offer stands over the result; a player still down when play resumes is offered again.
+        var playerHealth = player.GetComponent<Health>()!;
+        manager.OnMissionEndBegan.AddListener(() =>
+        {
+            playerHealth.invulnerable = true;
+            offer.Close();
+        });
+        manager.OnBackInPlay.AddListener(() =>
+        {
+            playerHealth.invulnerable = false;
+            if (playerHealth.IsDead) offer.Offer();
+        });
+
         AddAdTriggers(screens, offer);
 
         var ride = new PlayerRide();
-        var route = MissionRoute.Create(options.Checkpoints, CheckpointSize, ride, onLastReached: () =>
+        var route = MissionRoute.Create(options.RouteName, options.Checkpoints, CheckpointSize, ride, onLastReached: name =>
         {
-            TarvoAnalytics.LogLevelSuccess(options.RouteName);
+            TarvoAnalytics.LogLevelSuccess(name);
             manager.LevelUP(2);
         });
         build.Add(route.Root);
@@ -112,7 +126,7 @@ public static class GameplayScene
             var (position, rotation) = options.Enemies[i];
             build.Add(CharacterFactory.CreateEnemy(position, rotation, i));
         }
-        return new GameplaySceneParts(manager, offer, player, camera, route.Handler, hud.Arrow, ride);
+        return new GameplaySceneParts(manager, offer, player, camera, route.Handler, hud.Arrow, ride, route, screens.Fail);
     }
 
     // Which ad trigger sits where. A watched video of the result and keep-playing offers goes to the keep-playing

@@ -5,7 +5,7 @@ namespace Downtown.Game.Gameplay;
 /// <summary>
 /// What <see cref="GameplayScene.AddTo(SceneBuild, GameplaySceneOptions)"/> made, for the scene builder's further
 /// wiring (the vehicles and world props that need the player, its camera and the game manager; the driver that
-/// tells the route what the player rides).
+/// tells the route what the player rides; the mission sequence that replaces the route and closes the failure panel).
 /// </summary>
 public sealed record GameplaySceneParts(
     GameManager Manager,
@@ -14,4 +14,6 @@ public sealed record GameplaySceneParts(
     GameObject Camera,
     LevelHandler Route,
     DirectionArrow Arrow,
-    PlayerRide Ride);
+    PlayerRide Ride,
+    MissionRoute MissionRoute,
+    GameObject FailPanel);

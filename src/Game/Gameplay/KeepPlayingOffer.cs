@@ -5,7 +5,7 @@ namespace Downtown.Game.Gameplay;
 
 /// <summary>
 /// The keep-playing screen and the rewards of the rewarded videos chosen in the game scene. The player's death
-/// shows the offer (unless a mission end already runs); a finished video goes through <see cref="RewardedVideoCompleted"/>,
+/// shows the offer (unless a mission end runs or its result shows); a finished video goes through <see cref="RewardedVideoCompleted"/>,
 /// which hands it to <see cref="GameManager.RewardedVideoAdCompleted"/> and, for the keep-playing choice, brings the
 /// player back on its feet.
 /// </summary>
@@ -21,7 +21,7 @@ public sealed class KeepPlayingOffer : Behaviour
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
-    /// <summary>Shows the offer; nothing while a mission end is already on its way.</summary>
+    /// <summary>Shows the offer; nothing while a mission end runs or its result shows.</summary>
     public void Offer()
     {
         if (gameManager is { IsMissionEnding: true }) return;

@@ -44,7 +44,11 @@ public sealed class LevelHandler : Behaviour
         ins = this;
     }
 
-    protected override void OnStarted()
+    /// <summary>
+    /// Starts the route from its first checkpoint: the first is the target (and the arrow points at it), the second
+    /// shows dimmed, the rest are hidden. Run at start, and again when the route's checkpoints were replaced.
+    /// </summary>
+    public void Restart()
     {
         currentCheckPoint = 0;
         if (checkpoints.Count == 0)
@@ -53,6 +57,8 @@ public sealed class LevelHandler : Behaviour
             Log.Info("LevelHandler: the route has no checkpoints");
             return;
         }
+        checkpoints[0].ActiveCheckpoint();
+        checkpoints[0].GameObject.SetActive(true);
         for (var i = 1; i < checkpoints.Count; i++)
         {
             checkpoints[i].DeactiveCheckpoint();
@@ -61,6 +67,8 @@ public sealed class LevelHandler : Behaviour
         PointArrowAt(checkpoints[0]);
         if (checkpoints.Count > 1) checkpoints[1].GameObject.SetActive(true);
     }
+
+    protected override void OnStarted() => Restart();
 
     protected override void OnDestroyed()
     {

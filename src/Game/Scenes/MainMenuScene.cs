@@ -49,7 +49,7 @@ public static class MainMenuScene
         // Wiring: widget                  operation
         menu.musicSlider.OnValueChanged.AddListener(_ => menu.ChangeMusisVolume());
         menu.soundSlider.OnValueChanged.AddListener(_ => menu.ChangeSoundVolume());
-        var play = WidgetKit.Button(t, nameof(MainMenu.PlayGame), "Play", WidgetKit.Centre, new Vector2(0f, -5f), menu.PlayGame, new Vector2(300f, 80f));
+        WidgetKit.Button(t, nameof(MainMenu.PlayGame), "Play", WidgetKit.Centre, new Vector2(0f, -5f), menu.PlayGame, new Vector2(300f, 80f));
         var bottom = new Vector2(0.5f, 1f);
         var settingsScreen = SettingsScreen.AddTo(canvas, bottom, new Vector2(-430f, -70f), settings: settings);
         WidgetKit.Button(t, nameof(MainMenu.More), "More games", bottom, new Vector2(-215f, -70f), menu.More, new Vector2(200f, 56f));
@@ -62,8 +62,8 @@ public static class MainMenuScene
         var hint = WidgetKit.Text(t, "ControlsHint", "", bottom, new Vector2(1260f, 48f), new Vector2(0f, -8f), 17f);
         hint.GameObject.AddComponent<ControlsHint>();
 
-        // Ads and promotion: slot 0 on Play, the pop-up and banner with the menu, the icon at the left.
-        AdTriggers.AddToMainMenu(play, canvas);
+        // Ads and promotion: the pop-up and banner with the menu, the icon at the left.
+        AdTriggers.AddToMainMenu(canvas);
         PromoServices.AddIcon(t, new Vector2(0f, 0.5f), new Vector2(90f, 0f));
         return new MainMenuParts(menu, canvas, settingsScreen);
     }

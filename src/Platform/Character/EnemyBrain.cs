@@ -15,6 +15,7 @@ public enum EnemyMood
 /// <summary>
 /// An enemy in the street: notices a living character with the target tag that comes near, chases it (running
 /// when far), hits it when in reach, gives up when it gets away, and after its own death lies a while and is removed.
+/// A target that cannot be hurt (<see cref="Health.invulnerable"/>) is left alone: the enemy stands down.
 /// </summary>
 public sealed class EnemyBrain : Behaviour
 {
@@ -51,6 +52,7 @@ public sealed class EnemyBrain : Behaviour
         {
             Target = World.System<CharacterRoster>().NearestLiving(targetTag, position, noticeRange, GameObject.GetComponent<Health>());
         }
+        if (Target is { invulnerable: true }) Target = null;
         if (Target == null)
         {
             Mood = EnemyMood.Idle;

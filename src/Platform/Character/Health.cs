@@ -12,6 +12,9 @@ public sealed class Health : Behaviour
     /// <summary>Full health.</summary>
     public int maxHealth = 100;
 
+    /// <summary>While set, the character takes no damage, and enemies leave it alone (see <see cref="EnemyBrain"/>).</summary>
+    public bool invulnerable;
+
     private float _current = float.NaN;
 
     /// <summary>Raised once per death with the character's object.</summary>
@@ -45,10 +48,10 @@ public sealed class Health : Behaviour
         }
     }
 
-    /// <summary>Takes <paramref name="amount"/> off the health of a living character; the dead take no more damage.</summary>
+    /// <summary>Takes <paramref name="amount"/> off the health of a living character; the dead and the <see cref="invulnerable"/> take none.</summary>
     public void TakeDamage(float amount)
     {
-        if (IsDead || amount <= 0 || !Enabled) return;
+        if (IsDead || invulnerable || amount <= 0 || !Enabled) return;
         if (GameObject.World != null) LastDamageTime = GameObject.World.Clock.Time;
         Damaged?.Invoke(amount);
         SetHealth(CurrentHealth - amount);

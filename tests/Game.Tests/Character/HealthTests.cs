@@ -36,6 +36,27 @@ public sealed class HealthTests
     }
 
     [Fact]
+    public void An_invulnerable_character_takes_no_damage_and_enemies_leave_it_alone_until_the_flag_is_lifted()
+    {
+        using var test = new GameTestWorld();
+        CharacterTestScene.AddGround(test);
+        var player = CharacterTestScene.Player(test, Vector3.Zero);
+        var enemy = CharacterTestScene.Enemy(test, new Vector3(0, 0, 1.2f), yawDegrees: 180);
+        var brain = enemy.Root.GetComponent<EnemyBrain>()!;
+        player.Health.invulnerable = true;
+
+        player.Health.TakeDamage(30);
+        test.RunGameSeconds(5);
+
+        Assert.Equal(player.Health.maxHealth, player.Health.CurrentHealth);
+        Assert.Equal((EnemyMood.Idle, null), (brain.Mood, brain.Target));
+
+        player.Health.invulnerable = false;
+        Assert.NotNull(test.RunUntil(() => player.Health.CurrentHealth < player.Health.maxHealth, maxGameSeconds: 5));
+        Assert.Equal(EnemyMood.Attack, brain.Mood);
+    }
+
+    [Fact]
     public void Health_is_capped_at_its_maximum()
     {
         using var test = new GameTestWorld();

@@ -82,7 +82,7 @@ public sealed class MissionEndTests
         var scene = new MissionFixture(test);
         test.Step();
 
-        // The last checkpoint's trigger reported twice, then the player died during the wait.
+        // A second success asked for during the wait (it waits its turn), then the player died during the wait.
         scene.Manager.LevelUP(2);
         scene.Manager.LevelUP(2);
         scene.Manager.LevelFail(2);
@@ -92,6 +92,59 @@ public sealed class MissionEndTests
         Assert.Equal(0, scene.FiredCount("eventFail"));
         Assert.Equal(GameManager.levelScore, GlobalValue.CurrentAmount);
         Assert.Single(scene.Played, p => p.Name == "LevelUp");
+        Assert.Equal(1, scene.Manager.QueuedSuccesses);
+    }
+
+    [Fact]
+    public void A_success_asked_for_during_a_mission_end_or_on_its_result_runs_after_Next_and_each_pays_once()
+    {
+        using var test = new GameTestWorld();
+        var scene = new MissionFixture(test);
+        test.Step();
+
+        // Given a route's end under way, when a quest is completed during the wait and another on the result.
+        scene.Manager.LevelUP(2);
+        test.RunGameSeconds(1);
+        scene.Manager.LevelUP(2);
+        test.RunGameSeconds(2.1);
+        var first = GameManager.levelScore;
+        scene.Manager.LevelUP(2);
+        test.RunGameSeconds(10);
+        Assert.Equal((1, first), (scene.FiredCount("eventSuccess"), GlobalValue.CurrentAmount));
+
+        // Then each Next brings the next one: its panel and its pay, once.
+        scene.Manager.NextLevel();
+        Assert.True(scene.Manager.IsMissionEnding);
+        test.RunGameSeconds(3.1);
+        var second = GameManager.levelScore;
+        Assert.Equal((2, first + second), (scene.FiredCount("eventSuccess"), GlobalValue.CurrentAmount));
+        Assert.Equal(second.ToString(), scene.SuccessCash.Content);
+
+        scene.Manager.NextLevel();
+        test.RunGameSeconds(3.1);
+        scene.Manager.NextLevel();
+        test.RunGameSeconds(10);
+        Assert.Equal((3, first + second + GameManager.levelScore), (scene.FiredCount("eventSuccess"), GlobalValue.CurrentAmount));
+        Assert.False(scene.Manager.IsMissionEnding);
+        Assert.Equal(0, scene.Manager.QueuedSuccesses);
+    }
+
+    [Fact]
+    public void Next_before_the_result_shows_does_not_cut_the_end_short()
+    {
+        using var test = new GameTestWorld();
+        var scene = new MissionFixture(test);
+        test.Step();
+        scene.Manager.LevelUP(2);
+        test.RunGameSeconds(1);
+
+        scene.Manager.NextLevel();
+        scene.Manager.LevelFail(2);
+        test.RunGameSeconds(8);
+
+        Assert.True(scene.Manager.IsResultShown);
+        Assert.Equal((1, 0), (scene.FiredCount("eventSuccess"), scene.FiredCount("eventFail")));
+        Assert.Equal(GameManager.levelScore, GlobalValue.CurrentAmount);
     }
 
     [Fact]

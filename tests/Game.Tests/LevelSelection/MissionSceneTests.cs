@@ -82,7 +82,12 @@ public sealed class MissionSceneTests
         var records = new MissionRecords(test.Preferences);
         Assert.False(records.IsCompleted(MissionCatalog.MediumRoute));
 
-        world.Parts.Manager.LevelUP(2);
+        // The route's success: the player walks onto each checkpoint in turn.
+        foreach (var checkpoint in world.Parts.Route.checkpoints.ToList())
+        {
+            world.Parts.Player.Transform.Position = checkpoint.Transform.Position;
+            test.Step(3);
+        }
         test.RunGameSeconds(3.1);
         Assert.Equal(GameManager.levelScore + MissionCatalog.MediumRoute.Reward, test.Funds.Get("coins"));
         Assert.True(records.IsCompleted(MissionCatalog.MediumRoute));

@@ -134,6 +134,19 @@ public sealed class TutorialManagerTests
     }
 
     [Fact]
+    public void Skip_on_a_tutorial_with_no_steps_finishes_it()
+    {
+        using var scene = new TutorialFixture(0);
+        scene.Test.Step(2);
+
+        scene.Manager.Skip();
+        scene.Test.Step();
+
+        Assert.True(scene.Manager.IsFinished);
+        Assert.Equal("LevelSelection", scene.Scene);
+    }
+
+    [Fact]
     public void A_step_without_an_instruction_leaves_the_panel_hidden()
     {
         using var scene = new TutorialFixture(2, instruction: k => k == 0 ? "Read me." : null);

@@ -7,14 +7,14 @@ namespace Downtown.Game.Ads;
 /// Puts the ad triggers on the objects of a screen, for the scene builders: which button asks for which slot's
 /// interstitial, which buttons offer a rewarded video and what its completion pays, which panel shows the promo
 /// pop-up with a banner, and which screen keeps the rewarded ads reloading.
+/// Interstitials come only at the breaks between two missions, on the result panels' buttons that leave a result
+/// (Next, Home, Restart), so the way into a session's first mission has none; rewarded videos only on buttons that offer one.
 /// </summary>
 public static class AdTriggers
 {
-    public const int MainMenuSlot = 0;
     public const int SuccessSlot = 1;
     public const int FailureSlot = 2;
     public const int RewardedSlot = AdsSequence.RewardSlot;
-    public const int LoadingSlot = 4;
 
     /// <summary>Banner kind of <see cref="ShowNativeBanner.BanerArgue"/>: 250 × 50 inside the screen.</summary>
     public const int InScreenBanner = 0;
@@ -56,15 +56,8 @@ public static class AdTriggers
     /// <summary>While <paramref name="screen"/> is active, failed rewarded ads are asked for again every few seconds.</summary>
     public static LoadRewarded AddRewardedReload(GameObject screen) => screen.AddComponent(new LoadRewarded());
 
-    /// <summary>The main menu: its <c>PlayGame</c> button shows a slot-0 interstitial; the menu panel shows the promo pop-up and the in-screen banner.</summary>
-    public static void AddToMainMenu(Button playGame, GameObject menuPanel)
-    {
-        AddInterstitial(playGame, MainMenuSlot);
-        AddNativeBanner(menuPanel, InScreenBanner);
-    }
-
-    /// <summary>The button that opens the loading screen (the mission choice's play button) shows a slot-4 interstitial.</summary>
-    public static Ad AddLoadingInterstitial(Button opensLoading) => AddInterstitial(opensLoading, LoadingSlot);
+    /// <summary>The main menu: the menu panel shows the promo pop-up and the in-screen banner (Play shows no interstitial: a session's first mission is not kept waiting).</summary>
+    public static ShowNativeBanner AddToMainMenu(GameObject menuPanel) => AddNativeBanner(menuPanel, InScreenBanner);
 
     /// <summary>
     /// The showroom: its <c>WatchVideoAd</c> button becomes the rewarded offer whose watched video calls

@@ -68,7 +68,8 @@ public sealed class TutorialManager : Behaviour
     {
         if (_finished) return;
         if (tutorial.Length > 0 && tutCounter >= tutorial.Length - 1) return;
-        tutCounter = tutorial.Length - 2;
+        // With no steps the counter stays at 0, so NextTut finishes instead of reaching for a step before the first.
+        tutCounter = Math.Max(0, tutorial.Length - 2);
         NextTut();
     }
 

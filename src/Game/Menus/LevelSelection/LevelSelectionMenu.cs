@@ -7,7 +7,8 @@ namespace Downtown.Game.Menus.LevelSelection;
 
 /// <summary>
 /// The mission choice screen: shows on each card whether its mission was completed, and sends the chosen mission
-/// through the loading screen to the game; Back returns to the previous scene of the build list.
+/// through the loading screen to the game (the mission chosen before a first game's tutorial at once, at the
+/// tutorial's end); Back returns to the previous scene of the build list.
 /// </summary>
 public sealed class LevelSelectionMenu : Behaviour
 {
@@ -23,12 +24,8 @@ public sealed class LevelSelectionMenu : Behaviour
     {
         // One choice per visit: a second press in the same frame would load twice.
         if (_leaving || index < 0 || index >= cards.Count) return;
-        _leaving = true;
         PlaySFX(SoundNames.ButtonSound);
-        var mission = cards[index].Mission;
-        World.System<MissionChoice>().Choose(mission);
-        Log.Info($"Mission chosen: {mission.Title}");
-        World.Scenes.Load(nextScene);
+        Play(cards[index].Mission);
     }
 
     /// <summary>Back to the previous scene of the build list.</summary>
@@ -40,11 +37,21 @@ public sealed class LevelSelectionMenu : Behaviour
         World.Scenes.Load(Math.Max(0, World.Scenes.ActiveSceneIndex - 1));
     }
 
+    /// <summary>Shows the cards; a mission still pending from before the tutorial starts at once, with no card pressed.</summary>
     protected override void OnStarted()
     {
         TarvoAnalytics.SetScreenName(TarvoAnalytics.SCREEN_LEVELS);
         var records = new MissionRecords(World.Services.Preferences);
         foreach (var card in cards) card.ShowCompleted(records.IsCompleted(card.Mission));
+        if (World.System<MissionChoice>().TakePending() is { } pending) Play(pending);
+    }
+
+    private void Play(MissionDefinition mission)
+    {
+        _leaving = true;
+        World.System<MissionChoice>().Choose(mission);
+        Log.Info($"Mission chosen: {mission.Title}");
+        World.Scenes.Load(nextScene);
     }
 
     private void PlaySFX(string name) => World.FindObjectOfType<SoundPlayer>()?.PlaySFX(name);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Downtown.Engine.Scene;
-using Downtown.Game.Ads;
 using Downtown.Game.Gameplay;
 using Downtown.Game.Scenes;
 using Downtown.Game.Scenes.City;
@@ -30,10 +29,8 @@ public static class LevelSelectionScreen
         {
             var index = i;
             var x = (i - (missions.Count - 1) * 0.5f) * step;
-            var card = MissionCard.Create(t, missions[i], new Vector2(x, 20f), city, () => menu.ChooseMission(index));
-            // Choosing opens the loading screen: that is the loading slot's interstitial.
-            AdTriggers.AddLoadingInterstitial(card.Button);
-            menu.cards.Add(card);
+            // No interstitial on a card: the way into a mission is not kept waiting.
+            menu.cards.Add(MissionCard.Create(t, missions[i], new Vector2(x, 20f), city, () => menu.ChooseMission(index)));
         }
         WidgetKit.Button(t, nameof(LevelSelectionMenu.GoToBackScene), "Back", WidgetKit.TopLeft, new Vector2(24f, 24f), menu.GoToBackScene, new Vector2(140f, 52f));
 

@@ -17,6 +17,16 @@ public static class MissionCatalog
 
     public static readonly IReadOnlyList<MissionDefinition> All = [ShortRoute, MediumRoute, LongRoute, FreeRoam];
 
+    /// <summary>The mission shown after <paramref name="mission"/>, or null after the last (or for one not in the list).</summary>
+    public static MissionDefinition? After(MissionDefinition mission)
+    {
+        for (var i = 0; i + 1 < All.Count; i++)
+        {
+            if (All[i] == mission) return All[i + 1];
+        }
+        return null;
+    }
+
     /// <summary>The mission with this key, or null.</summary>
     public static MissionDefinition? Find(string key) => All.FirstOrDefault(m => m.Key == key);
 }

@@ -10,8 +10,8 @@ namespace Downtown.Game.Menus.LevelSelection;
 /// <summary>
 /// The game scene's gameplay for the chosen mission (<see cref="MissionChoice"/>): a route mission gets its route,
 /// free roam gets no route and the quests, and a game scene opened with no choice gets the route nearest the spawn
-/// and the quests. A chosen mission's first success pays its bonus and marks it completed. A first game reached
-/// through the choice screen goes on to the tutorial.
+/// and the quests. The missions then follow one another through <see cref="MissionSequence"/> (Next, skip level). A
+/// first game reached through the choice screen goes on to the tutorial, and after it to the same mission.
 /// </summary>
 public static class MissionScene
 {
@@ -33,16 +33,21 @@ public static class MissionScene
 
         // Who answers which channel.
         var listeners = build.Create("MissionListeners");
-        if (mission != null) Listen(listeners, parts.Manager.eventSuccess, () => PayFirstCompletion(build.World, mission));
-        if (sendFirstRunToTutorial ?? mission != null) Listen(listeners, parts.Manager.eventFirstRun, () => build.World.Scenes.Load(GameScenes.Tutorial));
+        var sequence = listeners.AddComponent(new MissionSequence { parts = parts, city = city });
+        sequence.Begin(mission);
+        Listen(listeners, parts.Manager.eventSuccess, sequence.Succeeded);
+        Listen(listeners, parts.Manager.eventContinue, sequence.Continued);
+        parts.Manager.OnLevelSkipped.AddListener(sequence.Skipped);
+        if (sendFirstRunToTutorial ?? mission != null)
+        {
+            // The chosen mission waits for the tutorial's end, where the choice screen starts it.
+            Listen(listeners, parts.Manager.eventFirstRun, () =>
+            {
+                build.World.System<MissionChoice>().MarkPending();
+                build.World.Scenes.Load(GameScenes.Tutorial);
+            });
+        }
         return parts;
-    }
-
-    private static void PayFirstCompletion(World world, MissionDefinition mission)
-    {
-        if (!new MissionRecords(world.Services.Preferences).MarkCompleted(mission)) return;
-        GlobalValue.AddCoins(mission.Reward);
-        world.Log.Info($"Mission '{mission.Title}' completed for the first time: bonus of {mission.Reward} coins");
     }
 
     // The same enemies as a route mission (nearest the spawn beyond the safe radius), but no checkpoints.
