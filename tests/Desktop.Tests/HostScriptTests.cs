@@ -69,6 +69,50 @@ public sealed class HostScriptTests
         Assert.Contains(LogFile.Lines(data.Path), line => line.Contains("after 16 frames"));
     }
 
+    [Fact]
+    public void A_script_clicks_and_sets_only_what_a_player_could_and_the_dump_shows_what_covers_what()
+    {
+        using var data = new TempFolder();
+        var covered = data.File("covered.json");
+        var open = data.File("open.json");
+        var script = ScriptParser.Parse($"""
+            at 0.1 click "Pause"
+            at 0.2 click "Play"
+            at 0.2 set "Music" 0.5
+            at 0.3 dump "{covered}"
+            at 0.4 click "Resume"
+            at 0.5 click "Play"
+            at 0.5 set "Music" 0.75
+            at 0.5 set "Volume" 0.5
+            at 0.5 set "Music" 2
+            at 0.6 dump "{open}"
+            """);
+
+        HeadlessRunner.Run(OptionsFor(data.Path, script), MenuWithPause());
+
+        var log = LogFile.Lines(data.Path);
+        LogFile.AssertWellFormed(log);
+        Assert.Contains(log, line => line.EndsWith(" INFO click \"Play\": covered by PausePanel", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.EndsWith(" INFO set \"Music\": covered by PausePanel", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.Contains("Script line 8: no slider \"Volume\" on screen"));
+        Assert.Contains(log, line => line.Contains("Script line 9: set \"Music\" 2: a slider takes a value from 0 to 1; nothing set"));
+        Assert.Single(log, line => line.EndsWith(" INFO played", StringComparison.Ordinal));
+        Assert.Equal(["music 0.75"], log.Where(line => line.Contains(" INFO music ")).Select(line => line[(line.IndexOf("music", StringComparison.Ordinal))..]));
+
+        var before = Read(covered);
+        Assert.Equal(["PausePanel"], before.GetProperty("panels").EnumerateArray().Select(p => p.GetString()));
+        Assert.Equal(
+            [("Resume", false), ("PlayGame", true), ("OpenPause", true)],
+            before.GetProperty("buttons").EnumerateArray().Select(b => (b.GetProperty("name").GetString(), b.GetProperty("covered").GetBoolean())));
+        var slider = Assert.Single(before.GetProperty("sliders").EnumerateArray());
+        Assert.Equal(("musicSlider", "Music", 0.2f), (slider.GetProperty("name").GetString(), slider.GetProperty("label").GetString(), slider.GetProperty("value").GetSingle()));
+
+        var after = Read(open);
+        Assert.Empty(after.GetProperty("panels").EnumerateArray());
+        Assert.DoesNotContain(after.GetProperty("buttons").EnumerateArray(), b => b.GetProperty("covered").GetBoolean());
+        Assert.Equal(0.75f, Assert.Single(after.GetProperty("sliders").EnumerateArray()).GetProperty("value").GetSingle());
+    }
+
     private static LaunchOptions OptionsFor(string dataDirectory, InputScript script) => new()
     {
         DataDirectory = dataDirectory,
@@ -89,11 +133,36 @@ public sealed class HostScriptTests
             var canvas = CanvasIn(build);
             var next = AddButton(canvas, "GoNext", "Next", new Vector2(0, -40));
             next.OnPress.AddListener(() => build.World.Scenes.Load("Second"));
-            AddButton(canvas, "Locked", "Locked", new Vector2(0, -40)).Interactable = false;
+            AddButton(canvas, "Locked", "Locked", new Vector2(0, 20)).Interactable = false;
             AddButton(canvas, "Exit", "Quit", new Vector2(0, 80)).OnPress.AddListener(() => build.World.Services.Application.Quit());
             if (pauseOnStart) build.World.Clock.Scale.Request("pause", 0.001f);
         }),
         new("Second", 1, build => AddButton(CanvasIn(build), "Back", "Back", Vector2.Zero)),
+    ];
+
+    // A menu with a button and a slider in the middle, and a pause button that opens a modal screen over them.
+    private static IReadOnlyList<SceneDefinition> MenuWithPause() =>
+    [
+        new("Menu", 0, build =>
+        {
+            var log = build.World.Log;
+            var canvas = CanvasIn(build);
+            var openPause = AddButton(canvas, "OpenPause", "Pause", new Vector2(-500, -300));
+            AddButton(canvas, "PlayGame", "Play", new Vector2(0, -60)).OnPress.AddListener(() => log.Info("played"));
+            var label = new GameObject("musicSliderLabel", canvas.Transform);
+            label.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(130, 32), new Vector2(-220, 40));
+            label.AddComponent(new Text { Content = "Music" });
+            var track = new GameObject("musicSlider", canvas.Transform);
+            track.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(260, 24), new Vector2(0, 40));
+            var music = track.AddComponent(new Slider { Value = 0.2f });
+            music.OnValueChanged.AddListener(v => log.Info($"music {v.ToString(System.Globalization.CultureInfo.InvariantCulture)}"));
+
+            var pause = build.Create("PausePanel");
+            ModalScreen.AddTo(pause, new Downtown.Engine.Rendering.Rgba(0, 0, 0, 180));
+            AddButton(pause, "Resume", "Resume", new Vector2(0, 200)).OnPress.AddListener(() => pause.SetActive(false));
+            pause.SetActive(false);
+            openPause.OnPress.AddListener(() => pause.SetActive(true));
+        }),
     ];
 
     private static GameObject CanvasIn(SceneBuild build)

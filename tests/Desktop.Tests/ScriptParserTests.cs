@@ -18,6 +18,8 @@ public sealed class ScriptParserTests
             at 3 screenshot "shots/menu one.png"
             at 3 dump state.json
             at 0.5 press MouseLeft for 0.1
+            at 2 set "Music" 0.25
+            at 2 set soundSlider 7
             """);
 
         Assert.Equal(
@@ -26,6 +28,8 @@ public sealed class ScriptParserTests
                 new KeyCommand(0.5, 8, Key.MouseLeft, Hold: false, For: 0.1),
                 new KeyCommand(1, 4, Key.W, Hold: true, For: 0.75),
                 new KeyCommand(1, 5, Key.Shift, Hold: true, For: null),
+                new SetCommand(2, 9, "Music", 0.25),
+                new SetCommand(2, 10, "soundSlider", 7),
                 new ClickCommand(2.5, 2, "Play"),
                 new ScreenshotCommand(3, 6, "shots/menu one.png"),
                 new DumpCommand(3, 7, "state.json"),
@@ -46,7 +50,7 @@ public sealed class ScriptParserTests
     [InlineData("at soon press W", "not a time")]
     [InlineData("at -1 press W", "not a time")]
     [InlineData("at 1 jump", "unknown command 'jump'")]
-    [InlineData("at 1", "expected 'at <seconds> <press|hold|click|screenshot|dump>")]
+    [InlineData("at 1", "expected 'at <seconds> <press|hold|click|set|screenshot|dump>")]
     [InlineData("at 1 press", "expected 'press <key> [for <seconds>]'")]
     [InlineData("at 1 press Wobble", "'Wobble' is not a key name")]
     [InlineData("at 1 press 7", "'7' is not a key name")]
@@ -57,6 +61,11 @@ public sealed class ScriptParserTests
     [InlineData("at 1 click \"Play", "not closed")]
     [InlineData("at 1 click Play Now", "expected 'click")]
     [InlineData("at 1 click \"\"", "expected 'click")]
+    [InlineData("at 1 set \"Music\" loud", "'loud' is not a number")]
+    [InlineData("at 1 set \"Music\" NaN", "'NaN' is not a number")]
+    [InlineData("at 1 set \"Music\"", "expected 'set \"<slider label or name>\" <value 0..1>'")]
+    [InlineData("at 1 set \"\" 0.5", "expected 'set")]
+    [InlineData("at 1 set Music 0.5 now", "expected 'set")]
     [InlineData("at 1 screenshot", "expected 'screenshot <file>'")]
     [InlineData("at 1 dump a.json b.json", "expected 'dump <file>'")]
     public void A_malformed_line_is_reported_with_its_number(string badLine, string problem)

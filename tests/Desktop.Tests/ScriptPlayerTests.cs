@@ -1,5 +1,6 @@
 using Downtown.Desktop.Scripting;
 using Downtown.Engine.Controls;
+using Downtown.Engine.Widgets;
 
 namespace Downtown.Desktop.Tests;
 
@@ -48,22 +49,70 @@ public sealed class ScriptPlayerTests
     }
 
     [Fact]
-    public void Clicks_screenshots_and_dumps_reach_the_host_and_a_click_on_nothing_is_reported()
+    public void Clicks_sets_screenshots_and_dumps_reach_the_host_and_a_click_on_nothing_is_reported()
     {
         var (player, target) = Play("""
             at 0.5 click "Play"
             at 0.5 click "Missing"
             at 0.2 screenshot a.png
             at 1 dump s.json
+            at 0.75 set "Music" 0.25
             """);
-        target.Pressable.Add("Play");
+        target.Results["Play"] = PointerResult.Done;
+        target.Results["Music"] = PointerResult.Done;
 
         var frames = Run(player, target, frames: 61);
 
         Assert.Equal(["screenshot a.png"], frames[12]);
         Assert.Equal(["click Play", "click Missing"], frames[30]);
+        Assert.Equal(["set Music 0.25"], frames[45]);
         Assert.Equal(["dump s.json"], frames[60]);
         Assert.Equal(["Script line 2: no pressable button \"Missing\" on screen"], target.Reports);
+    }
+
+    public static TheoryData<string, string, string> Refusals => new()
+    {
+        { "at 0 click \"Play\"", "covered", "click \"Play\": covered by AdOverlay" },
+        { "at 0 set \"Music\" 0.5", "covered", "set \"Music\": covered by PausePanel" },
+        { "at 0 set \"Music\" 0.5", "missing", "Script line 1: no slider \"Music\" on screen" },
+        { "at 0 click \"Play\"", "out of reach", "click \"Play\": out of the pointer's reach (off screen, or nothing there takes the pointer)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_click_or_set_the_host_refuses_is_logged_and_the_script_goes_on(string line, string refusal, string report)
+    {
+        var (player, target) = Play(line + "\nat 0.1 press Space");
+        var result = refusal switch
+        {
+            "covered" => PointerResult.Covered(line.Contains("click") ? "AdOverlay" : "PausePanel"),
+            "missing" => PointerResult.NotFound,
+            _ => PointerResult.Unreachable,
+        };
+        target.Results["Play"] = target.Results["Music"] = result;
+
+        var frames = Run(player, target, frames: 10);
+
+        Assert.Equal([report], target.Reports);
+        Assert.Contains("Space down", frames[6]);
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("-0.01")]
+    [InlineData("1e9")]
+    [InlineData("Infinity")]
+    public void A_set_outside_0_to_1_is_logged_and_nothing_is_set(string value)
+    {
+        var (player, target) = Play($"at 0 set \"Music\" {value}");
+        target.Results["Music"] = PointerResult.Done;
+
+        var frames = Run(player, target, frames: 2);
+
+        Assert.Empty(frames.SelectMany(f => f));
+        var report = Assert.Single(target.Reports);
+        Assert.StartsWith("Script line 1: set \"Music\" ", report);
+        Assert.EndsWith(": a slider takes a value from 0 to 1; nothing set", report);
     }
 
     private static (ScriptPlayer Player, RecordingTarget Target) Play(string script)
@@ -91,14 +140,21 @@ public sealed class ScriptPlayerTests
 
         public List<string> Reports { get; } = [];
 
-        public HashSet<string> Pressable { get; } = [];
+        /// <summary>What a click or set on each label comes to; one not listed matches nothing.</summary>
+        public Dictionary<string, PointerResult> Results { get; } = [];
 
         public void SetKey(Key key, bool down) => Current.Add($"{key} {(down ? "down" : "up")}");
 
-        public bool Click(string labelOrName)
+        public PointerResult Click(string labelOrName)
         {
             Current.Add($"click {labelOrName}");
-            return Pressable.Contains(labelOrName);
+            return Results.GetValueOrDefault(labelOrName, PointerResult.NotFound);
+        }
+
+        public PointerResult Set(string labelOrName, float value)
+        {
+            Current.Add($"set {labelOrName} {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+            return Results.GetValueOrDefault(labelOrName, PointerResult.NotFound);
         }
 
         public void SaveScreenshot(string file) => Current.Add($"screenshot {file}");

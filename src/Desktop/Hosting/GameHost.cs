@@ -112,8 +112,11 @@ internal sealed class GameHost : IDisposable
         }
     }
 
-    /// <summary>Presses a button for a script, through the widgets as a click would.</summary>
-    public bool Click(string labelOrName) => Widgets.Click(labelOrName);
+    /// <summary>Clicks a button for a script as a player would: a pointer press at its centre, refused when something covers it.</summary>
+    public PointerResult Click(string labelOrName) => Widgets.ClickButton(labelOrName);
+
+    /// <summary>Drags a slider for a script as a player would, to <paramref name="value"/> (0..1) of its track.</summary>
+    public PointerResult Set(string labelOrName, float value) => Widgets.SetSlider(labelOrName, value);
 
     public void Dispose()
     {

@@ -4,6 +4,7 @@ using Downtown.Desktop.Scripting;
 using Downtown.Engine.Audio;
 using Downtown.Engine.Controls;
 using Downtown.Engine.Scene;
+using Downtown.Engine.Widgets;
 
 namespace Downtown.Desktop.Hosting;
 
@@ -38,7 +39,9 @@ internal sealed class HeadlessRunner : IScriptTarget
 
     void IScriptTarget.SetKey(Key key, bool down) => _host.ScriptKeys.Set(key, down);
 
-    bool IScriptTarget.Click(string labelOrName) => _host.Click(labelOrName);
+    PointerResult IScriptTarget.Click(string labelOrName) => _host.Click(labelOrName);
+
+    PointerResult IScriptTarget.Set(string labelOrName, float value) => _host.Set(labelOrName, value);
 
     void IScriptTarget.SaveScreenshot(string file) => _host.Log.Info($"Screenshot {file} not taken: a headless run draws no frames");
 

@@ -7,6 +7,7 @@ using Downtown.Engine.Audio;
 using Downtown.Engine.Controls;
 using Downtown.Engine.Logging;
 using Downtown.Engine.Scene;
+using Downtown.Engine.Widgets;
 using Raylib_cs;
 
 namespace Downtown.Desktop.Hosting;
@@ -72,7 +73,9 @@ internal sealed class WindowRunner : IScriptTarget
 
     void IScriptTarget.SetKey(Key key, bool down) => _host.ScriptKeys.Set(key, down);
 
-    bool IScriptTarget.Click(string labelOrName) => _host.Click(labelOrName);
+    PointerResult IScriptTarget.Click(string labelOrName) => _host.Click(labelOrName);
+
+    PointerResult IScriptTarget.Set(string labelOrName, float value) => _host.Set(labelOrName, value);
 
     void IScriptTarget.SaveScreenshot(string file) => _screenshots.Add(file);
 

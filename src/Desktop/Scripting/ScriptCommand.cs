@@ -11,6 +11,9 @@ public sealed record KeyCommand(double At, int Line, Key Key, bool Hold, double?
 /// <summary>Presses the top pressable button whose label, or else whose object name, is <see cref="Target"/>.</summary>
 public sealed record ClickCommand(double At, int Line, string Target) : ScriptCommand(At, Line);
 
+/// <summary>Moves the top interactable slider whose label, or else whose object name, is <see cref="Target"/> to <see cref="Value"/> of its track (0..1 at run time).</summary>
+public sealed record SetCommand(double At, int Line, string Target, double Value) : ScriptCommand(At, Line);
+
 /// <summary>Saves a PNG of the frame drawn at that moment.</summary>
 public sealed record ScreenshotCommand(double At, int Line, string File) : ScriptCommand(At, Line);
 

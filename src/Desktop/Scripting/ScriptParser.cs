@@ -7,7 +7,7 @@ namespace Downtown.Desktop.Scripting;
 /// <summary>
 /// Reads input scripts, one command a line:
 /// <c>at &lt;seconds&gt; press|hold &lt;key&gt; [for &lt;seconds&gt;]</c>, <c>at &lt;seconds&gt; click "&lt;label or name&gt;"</c>,
-/// <c>at &lt;seconds&gt; screenshot &lt;file&gt;</c>, <c>at &lt;seconds&gt; dump &lt;file&gt;</c>; <c>#</c> starts a comment.
+/// <c>at &lt;seconds&gt; set "&lt;label or name&gt;" &lt;value&gt;</c>, <c>at &lt;seconds&gt; screenshot &lt;file&gt;</c>, <c>at &lt;seconds&gt; dump &lt;file&gt;</c>; <c>#</c> starts a comment.
 /// Text in double quotes is one word (<c>\"</c> and <c>\\</c> escape inside it).
 /// </summary>
 public static class ScriptParser
@@ -55,7 +55,7 @@ public static class ScriptParser
         ScriptSyntaxException Fail(string problem) => new(source, line, problem);
 
         if (words[0] != "at") throw Fail($"expected 'at <seconds>' at the start, got '{words[0]}'");
-        if (words.Count < 3) throw Fail("expected 'at <seconds> <press|hold|click|screenshot|dump> ...'");
+        if (words.Count < 3) throw Fail("expected 'at <seconds> <press|hold|click|set|screenshot|dump> ...'");
         if (!TryReadSeconds(words[1], allowZero: true, out var at)) throw Fail($"'{words[1]}' is not a time in seconds (a number ≥ 0)");
         var verb = words[2];
         var rest = words.Count - 3;
@@ -76,6 +76,12 @@ public static class ScriptParser
             case "click":
                 if (rest != 1 || words[3].Length == 0) throw Fail("expected 'click \"<button label or name>\"'");
                 return new ClickCommand(at, line, words[3]);
+            case "set":
+                if (rest != 2 || words[3].Length == 0) throw Fail("expected 'set \"<slider label or name>\" <value 0..1>'");
+                // Any number parses; one outside 0..1 is refused when it fires, and the run goes on.
+                if (!double.TryParse(words[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || double.IsNaN(value))
+                    throw Fail($"'{words[4]}' is not a number (a slider is set to a value from 0 to 1)");
+                return new SetCommand(at, line, words[3], value);
             case "screenshot":
                 if (rest != 1 || words[3].Length == 0) throw Fail("expected 'screenshot <file>'");
                 return new ScreenshotCommand(at, line, words[3]);
@@ -83,7 +89,7 @@ public static class ScriptParser
                 if (rest != 1 || words[3].Length == 0) throw Fail("expected 'dump <file>'");
                 return new DumpCommand(at, line, words[3]);
             default:
-                throw Fail($"unknown command '{verb}' (expected press, hold, click, screenshot or dump)");
+                throw Fail($"unknown command '{verb}' (expected press, hold, click, set, screenshot or dump)");
         }
     }
 

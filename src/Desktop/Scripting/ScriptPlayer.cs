@@ -1,11 +1,15 @@
+using System.Globalization;
 using Downtown.Engine.Controls;
+using Downtown.Engine.Widgets;
 
 namespace Downtown.Desktop.Scripting;
 
 /// <summary>
 /// Plays an <see cref="InputScript"/> against a host: before each frame the host calls <see cref="Advance"/>
 /// with the script clock, and every command that is due fires in order. A <c>press</c> with no length lets the
-/// key go on the next frame, so the game sees it down for exactly one frame.
+/// key go on the next frame, so the game sees it down for exactly one frame. Clicks and slider moves go through
+/// the pointer, so a script can do only what a player could: one that something covers is refused with the line
+/// <c>click "X": covered by &lt;screen&gt;</c> (or <c>set "X": …</c>), and the run goes on.
 /// </summary>
 public sealed class ScriptPlayer
 {
@@ -22,7 +26,7 @@ public sealed class ScriptPlayer
 
     /// <param name="script">The commands to play.</param>
     /// <param name="target">What the commands act on.</param>
-    /// <param name="report">Receives a line for each thing worth logging, such as a click that matched nothing.</param>
+    /// <param name="report">Receives a line for each thing worth logging, such as a click that matched nothing or was covered.</param>
     public ScriptPlayer(InputScript script, IScriptTarget target, Action<string> report)
     {
         _commands = script.Commands;
@@ -67,13 +71,43 @@ public sealed class ScriptPlayer
                 Press(key, now);
                 break;
             case ClickCommand click:
-                if (!_target.Click(click.Target)) _report($"Script line {click.Line}: no pressable button \"{click.Target}\" on screen");
+                Report(click, "click", click.Target, _target.Click(click.Target), $"no pressable button \"{click.Target}\" on screen");
+                break;
+            case SetCommand set:
+                Set(set);
                 break;
             case ScreenshotCommand shot:
                 _target.SaveScreenshot(shot.File);
                 break;
             case DumpCommand dump:
                 _target.DumpState(dump.File);
+                break;
+        }
+    }
+
+    private void Set(SetCommand command)
+    {
+        if (command.Value is >= 0 and <= 1)
+        {
+            Report(command, "set", command.Target, _target.Set(command.Target, (float)command.Value), $"no slider \"{command.Target}\" on screen");
+            return;
+        }
+        var value = command.Value.ToString(CultureInfo.InvariantCulture);
+        _report($"Script line {command.Line}: set \"{command.Target}\" {value}: a slider takes a value from 0 to 1; nothing set");
+    }
+
+    private void Report(ScriptCommand command, string verb, string target, PointerResult result, string notFound)
+    {
+        switch (result.Outcome)
+        {
+            case PointerOutcome.NotFound:
+                _report($"Script line {command.Line}: {notFound}");
+                break;
+            case PointerOutcome.Covered:
+                _report($"{verb} \"{target}\": covered by {result.CoveredBy}");
+                break;
+            case PointerOutcome.Unreachable:
+                _report($"{verb} \"{target}\": out of the pointer's reach (off screen, or nothing there takes the pointer)");
                 break;
         }
     }

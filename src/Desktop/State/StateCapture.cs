@@ -23,6 +23,7 @@ internal static class StateCapture
     public static StateSnapshot Take(World world)
     {
         var services = world.Services;
+        var widgets = world.System<WidgetSystem>();
         return new StateSnapshot
         {
             Scene = world.Scenes.ActiveSceneName,
@@ -32,7 +33,9 @@ internal static class StateCapture
             AdIds = AdServices.AdIds(),
             Promo = PromoServices.PopUpLinks(),
             IconPromo = PromoServices.IconLinks(),
-            Buttons = [.. world.System<WidgetSystem>().ButtonsOnScreen().Select(static b => new ButtonSnapshot(b.Name, b.Label, b.Pressable))],
+            Buttons = [.. widgets.ButtonsOnScreen().Select(static b => new ButtonSnapshot(b.Name, b.Label, b.Pressable, b.Covered))],
+            Sliders = [.. widgets.SlidersOnScreen().Select(static s => new SliderSnapshot(s.Name, s.Label, s.Value))],
+            Panels = [.. world.System<ScreenStack>().TopFirst.Select(static screen => screen.Name)],
             Player = PlayerOf(world),
             Route = LevelHandler.ins is { GameObject.IsDestroyed: false } route ? new RouteSnapshot(route.currentCheckPoint, route.checkpoints.Count) : null,
         };

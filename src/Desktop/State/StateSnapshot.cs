@@ -33,6 +33,12 @@ public sealed record StateSnapshot
     /// <summary>Buttons on screen, top-most first.</summary>
     public required IReadOnlyList<ButtonSnapshot> Buttons { get; init; }
 
+    /// <summary>Sliders on screen, top-most first.</summary>
+    public required IReadOnlyList<SliderSnapshot> Sliders { get; init; }
+
+    /// <summary>Object names of the open modal screens, top first.</summary>
+    public required IReadOnlyList<string> Panels { get; init; }
+
     /// <summary>The player in the active scene; null where there is none (the menus).</summary>
     public PlayerSnapshot? Player { get; init; }
 

@@ -43,12 +43,13 @@ internal sealed class PointerRouter
         _dragged.DragTo(point);
     }
 
-    public void Up(Vector2 point)
+    /// <summary>Lets go of the pointer; true when that pressed a button.</summary>
+    public bool Up(Vector2 point)
     {
         var pressed = _pressed;
         if (_dragged != null) Drag(point);
         Release();
-        if (pressed != null && TargetAt(point) == pressed) pressed.Press();
+        return pressed != null && TargetAt(point) == pressed && pressed.Press();
     }
 
     /// <summary>A widget that was switched off lets go of the pointer.</summary>
@@ -65,11 +66,12 @@ internal sealed class PointerRouter
         _dragged = null;
     }
 
-    // The pointer belongs to the nearest button or slider at or above the top-most widget under it, so an icon
-    // or a label on a button still presses the button.
-    private Widget? TargetAt(Vector2 point)
+    /// <summary>
+    /// The button or slider that a pointer stopped by <paramref name="hit"/> belongs to: the nearest one at or above
+    /// it on its canvas, so an icon or a label on a button still presses the button. Null when there is none.
+    /// </summary>
+    public static Widget? OwnerOf(Widget? hit)
     {
-        var hit = _widgets.HitTest(point);
         for (var t = hit?.Transform; t != null; t = t.Parent)
         {
             var owner = t.GameObject;
@@ -81,4 +83,6 @@ internal sealed class PointerRouter
         }
         return null;
     }
+
+    private Widget? TargetAt(Vector2 point) => OwnerOf(_widgets.HitTest(point));
 }

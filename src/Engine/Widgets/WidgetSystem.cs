@@ -7,9 +7,10 @@ namespace Downtown.Engine.Widgets;
 /// <summary>
 /// The widgets of a world: lays them out for the window (<see cref="Layout"/>), lists them in drawing order for
 /// the renderer (<see cref="DrawList"/>: canvases by sorting order, then hierarchy order, back to front), finds
-/// the top-most widget under the pointer, delivers pointer presses and drags to buttons and sliders, and presses
-/// buttons by label or name for scripts and tests (<see cref="Click"/>). Without a window it lays out for the
-/// 1280×720 reference screen.
+/// the top-most widget under the pointer, delivers pointer presses and drags to buttons and sliders, and clicks
+/// buttons and moves sliders by label or name for scripts and tests through that same pointer, so they can do
+/// only what a player could (<see cref="ClickButton"/>, <see cref="SetSlider"/>). Without a window it lays out for
+/// the 1280×720 reference screen.
 /// </summary>
 public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
 {
@@ -78,12 +79,7 @@ public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
     public Widget? HitTest(Vector2 point)
     {
         Relayout();
-        for (var i = _drawList.Count - 1; i >= 0; i--)
-        {
-            var widget = _drawList[i];
-            if (widget.BlocksPointer && widget.ScreenRect.Contains(point)) return widget;
-        }
-        return null;
+        return TopAt(point);
     }
 
     /// <summary>The pointer went down at a screen point; true when a button or slider took it.</summary>
@@ -92,27 +88,80 @@ public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
     /// <summary>The held pointer moved to a screen point: a slider that it went down on follows it.</summary>
     public void PointerDrag(Vector2 point) => _pointer.Drag(point);
 
-    /// <summary>The pointer was released at a screen point: a button is pressed when it went down and up on it.</summary>
-    public void PointerUp(Vector2 point) => _pointer.Up(point);
+    /// <summary>The pointer was released at a screen point: a button is pressed when it went down and up on it; true then.</summary>
+    public bool PointerUp(Vector2 point) => _pointer.Up(point);
 
     /// <summary>
-    /// Presses the active, pressable button whose visible label is <paramref name="labelOrName"/>, or else whose
-    /// object name is; among several, the one drawn on top. False when none matched.
+    /// Presses the active, pressable button found as <see cref="ClickButton"/> finds it, directly, whatever lies over
+    /// it: for tests that drive a screen's bindings. False when none matched. Scripts click through the pointer instead.
     /// </summary>
-    public bool Click(string labelOrName)
+    public bool Click(string labelOrName) => FindButton(labelOrName) is { } button && button.Press();
+
+    /// <summary>
+    /// Clicks, as a player would, the active, pressable button whose visible label is <paramref name="labelOrName"/>,
+    /// or else whose object name is; among several, the one drawn on top. The pointer goes down and up at the
+    /// button's centre, through the hit test the mouse uses: when something that takes pointer input lies over that
+    /// point, nothing is pressed and the result names the screen it belongs to.
+    /// </summary>
+    public PointerResult ClickButton(string labelOrName)
     {
-        var button = FindClickable(labelOrName, byLabel: true) ?? FindClickable(labelOrName, byLabel: false);
-        return button != null && button.Press();
+        var button = FindButton(labelOrName);
+        if (button == null) return PointerResult.NotFound;
+        var centre = button.ScreenRect.Center;
+        var reach = Reach(button, centre);
+        if (reach.Outcome != PointerOutcome.Done) return reach;
+        _pointer.Down(centre);
+        return _pointer.Up(centre) ? PointerResult.Done : PointerResult.Unreachable;
     }
 
-    /// <summary>The active buttons, top-most first, with name, label and whether each can be pressed.</summary>
+    /// <summary>
+    /// Moves, as a player's drag would, the active, interactable slider whose label (see <see cref="SliderInfo"/>)
+    /// or else object name is <paramref name="labelOrName"/> to <paramref name="fraction"/> of its track (0 the left
+    /// end, 1 the right); its change listeners run. The pointer goes down on the track at that point and is let go
+    /// there; when something that takes pointer input lies over the point, nothing moves.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="fraction"/> is not within 0..1.</exception>
+    public PointerResult SetSlider(string labelOrName, float fraction)
+    {
+        if (!(fraction is >= 0f and <= 1f)) throw new ArgumentOutOfRangeException(nameof(fraction), fraction, "a slider is set to 0..1 of its track");
+        var slider = FindOnTop<Slider>(labelOrName, static s => s.Interactable, SliderLabel.Of);
+        if (slider == null) return PointerResult.NotFound;
+        var r = slider.ScreenRect;
+        var release = new Vector2(r.X + r.Width * fraction, r.Center.Y);
+        // The right edge belongs to the neighbour: the press lands just inside it, and the release at the right end.
+        var press = release with { X = Math.Min(release.X, MathF.BitDecrement(r.Right)) };
+        var reach = Reach(slider, press);
+        if (reach.Outcome != PointerOutcome.Done) return reach;
+        _pointer.Down(press);
+        _pointer.Up(release);
+        return PointerResult.Done;
+    }
+
+    /// <summary>
+    /// The active buttons, top-most first, with name, label, whether each can be pressed, and whether something
+    /// that takes pointer input lies over its centre.
+    /// </summary>
     public List<ButtonInfo> ButtonsOnScreen()
     {
         Relayout();
         var result = new List<ButtonInfo>();
         for (var i = _drawList.Count - 1; i >= 0; i--)
         {
-            if (_drawList[i] is Button button) result.Add(new ButtonInfo(button.Name, button.Label, button.IsPressable));
+            if (_drawList[i] is not Button button) continue;
+            var covered = Reach(button, button.ScreenRect.Center).Outcome == PointerOutcome.Covered;
+            result.Add(new ButtonInfo(button.Name, button.Label, button.IsPressable, covered));
+        }
+        return result;
+    }
+
+    /// <summary>The active sliders, top-most first, with name, label and value.</summary>
+    public List<SliderInfo> SlidersOnScreen()
+    {
+        Relayout();
+        var result = new List<SliderInfo>();
+        for (var i = _drawList.Count - 1; i >= 0; i--)
+        {
+            if (_drawList[i] is Slider slider) result.Add(new SliderInfo(slider.Name, SliderLabel.Of(slider), slider.Value));
         }
         return result;
     }
@@ -139,17 +188,46 @@ public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
     /// <summary>Lays out again for the current window, so queries see this frame's widgets.</summary>
     internal void Relayout() => Layout(ScreenWidth, ScreenHeight);
 
-    private Button? FindClickable(string text, bool byLabel)
+    private Button? FindButton(string labelOrName) => FindOnTop<Button>(labelOrName, static b => b.IsPressable, static b => b.Label);
+
+    // Label first, else object name; the top-most match wins. Lays out first, so this frame's widgets count.
+    private T? FindOnTop<T>(string text, Func<T, bool> usable, Func<T, string> label) where T : Widget
     {
         Relayout();
+        return Match(text, usable, label) ?? Match(text, usable, static w => w.Name);
+
+        T? Match(string wanted, Func<T, bool> isUsable, Func<T, string> nameOf)
+        {
+            for (var i = _drawList.Count - 1; i >= 0; i--)
+            {
+                if (_drawList[i] is T widget && isUsable(widget) && nameOf(widget) == wanted) return widget;
+            }
+            return null;
+        }
+    }
+
+    private Widget? TopAt(Vector2 point)
+    {
         for (var i = _drawList.Count - 1; i >= 0; i--)
         {
-            if (_drawList[i] is not Button { IsPressable: true } button) continue;
-            var candidate = byLabel ? button.Label : button.Name;
-            if (candidate == text) return button;
+            var widget = _drawList[i];
+            if (widget.BlocksPointer && widget.ScreenRect.Contains(point)) return widget;
         }
         return null;
     }
+
+    // Whether the pointer at a screen point (as of the last layout) reaches the widget, and if not, why.
+    private PointerResult Reach(Widget target, Vector2 point)
+    {
+        if (!new Rect(0, 0, ScreenWidth, ScreenHeight).Contains(point)) return PointerResult.Unreachable;
+        var hit = TopAt(point);
+        if (hit == null) return PointerResult.Unreachable;
+        return PointerRouter.OwnerOf(hit) == target ? PointerResult.Done : PointerResult.Covered(ScreenOf(hit));
+    }
+
+    // The screen a widget belongs to, as a player would name what lies in the way: its modal screen, else its canvas's object.
+    private static string ScreenOf(Widget widget) =>
+        widget.GameObject.GetComponentInParent<ModalScreen>()?.Name ?? widget.Canvas?.Name ?? widget.Name;
 
     private void Visit(GameObject target, Rect parentRect, Canvas canvas, bool isCanvasRoot)
     {

@@ -86,7 +86,8 @@ public sealed class ClickTests
         scene.AddButton(canvas, "Rate", "Rate").Interactable = false;
         scene.AddButton(canvas, "Exit", "Quit").GameObject.SetActive(false);
 
-        Assert.Equal([new ButtonInfo("Rate", "Rate", false), new ButtonInfo("Play", "Play", true)], scene.Widgets.ButtonsOnScreen());
+        // Both sit at the centre: the one drawn later lies over the other, pressable or not.
+        Assert.Equal([new ButtonInfo("Rate", "Rate", false, Covered: false), new ButtonInfo("Play", "Play", true, Covered: true)], scene.Widgets.ButtonsOnScreen());
     }
 
     [Fact]

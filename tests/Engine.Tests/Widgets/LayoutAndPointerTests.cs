@@ -70,7 +70,7 @@ public sealed class LayoutAndPointerTests
     }
 
     [Fact]
-    public void A_panel_on_top_keeps_the_pointer_from_the_buttons_below_but_not_a_script_click()
+    public void A_panel_on_top_keeps_the_pointer_and_a_player_click_from_the_buttons_below_but_not_a_direct_press()
     {
         var scene = new WidgetScene();
         var button = CornerButton(scene);
@@ -80,7 +80,8 @@ public sealed class LayoutAndPointerTests
 
         Assert.IsType<Panel>(scene.Widgets.HitTest(center));
         Assert.False(scene.Widgets.PointerDown(center));
-        scene.Widgets.PointerUp(center);
+        Assert.False(scene.Widgets.PointerUp(center));
+        Assert.Equal(PointerOutcome.Covered, scene.Widgets.ClickButton("II").Outcome);
         Assert.Empty(scene.Pressed);
 
         Assert.True(scene.Widgets.Click("II"));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 
@@ -51,11 +52,27 @@ internal sealed class WidgetScene
         return o.AddComponent(new Panel());
     }
 
-    public Slider AddSlider(GameObject parent, string name, float min, float max, Vector2 size)
+    /// <summary>A slider centred on the screen; with a label, a text named after it with "Label" beside it, as the menus build one.</summary>
+    public Slider AddSlider(GameObject parent, string name, float min, float max, Vector2 size, string? label = null)
     {
+        if (label != null)
+        {
+            var caption = new GameObject(name + "Label", parent.Transform);
+            caption.AddComponent(new RectTransform()).Place(new Vector2(0.5f, 0.5f), new Vector2(130, 32), new Vector2(-size.X * 0.5f - 75, 0));
+            caption.AddComponent(new Text { Content = label });
+        }
         var o = new GameObject(name, parent.Transform);
         o.AddComponent(new RectTransform()).Place(new Vector2(0.5f, 0.5f), size);
         return o.AddComponent(new Slider { MinValue = min, MaxValue = max });
+    }
+
+    /// <summary>A modal screen, shown: its own canvas and a shade over the whole window.</summary>
+    public GameObject AddModal(string name)
+    {
+        var root = new GameObject(name);
+        ModalScreen.AddTo(root, new Rgba(0, 0, 0, 160));
+        World.Spawn(root);
+        return root;
     }
 
     public void Frame() => World.Step(1f / 60);
