@@ -60,9 +60,7 @@ public sealed class GameplayScriptTests
     {
         using var data = new TempFolder();
         // The script's dumps go beside the data directory instead of the working directory.
-        var script = System.IO.Path.Combine(data.Path, "route-results.script");
-        File.WriteAllLines(script, File.ReadAllLines(ScriptFile("route-results.script"))
-            .Select(line => line.Contains(" dump ", StringComparison.Ordinal) ? line.Replace(" dump ", $" dump {data.Path}/", StringComparison.Ordinal) : line));
+        var script = ScriptFiles.WithDumpsIn(ScriptFile("route-results.script"), data.Path);
 
         var run = DesktopProcess.Run("--headless", "--scene", "Game", "--seconds", "166", "--data-dir", data.Path, "--script", script);
 
@@ -85,14 +83,7 @@ public sealed class GameplayScriptTests
         Assert.Equal(CoinsOf(data.Path), onResults.GetProperty("coins").GetInt32());
     }
 
-    private static string ScriptFile(string name)
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Downtown.sln"))) return Path.Combine(folder.FullName, "scripts", "gameplay", name);
-        }
-        throw new InvalidOperationException($"no repository root above {AppContext.BaseDirectory}");
-    }
+    private static string ScriptFile(string name) => ScriptFiles.Find("gameplay", name);
 
     private static List<(double Time, string Event, JsonElement Params)> EventsOf(string dataDirectory)
     {
