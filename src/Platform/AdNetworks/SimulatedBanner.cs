@@ -1,16 +1,21 @@
 using Downtown.Engine.Scene;
+using Downtown.Engine.Widgets;
 
 namespace Downtown.Platform.AdNetworks;
 
 /// <summary>
 /// A banner of a simulated network: made for a unit with a size and a position, on screen once a load fills it
-/// until it is hidden or destroyed. Banners do not pause the game.
+/// until it is hidden or destroyed. It belongs to the screen that asked for it: a modal screen opened over that one
+/// (the settings over the main menu) hides it until it closes, as a banner inside a real screen would be covered.
+/// Banners do not pause the game.
 /// </summary>
 public sealed class SimulatedBanner
 {
     private readonly SimulatedNetwork _network;
     private GameObject? _view;
     private int _loadTicket;
+    private ModalScreen? _askedUnder;
+    private ScreenStack? _screens;
 
     internal SimulatedBanner(SimulatedNetwork network, string? unitId, BannerSize size, BannerPosition position)
     {
@@ -41,6 +46,7 @@ public sealed class SimulatedBanner
     {
         if (IsDestroyed) return;
         LastRequest = request ?? AdRequest.Plain;
+        _askedUnder = _network.Hub.World.System<ScreenStack>().Top;
         var ticket = ++_loadTicket;
         _network.BeginLoad(UnitId, (filled, _) =>
         {
@@ -79,13 +85,26 @@ public sealed class SimulatedBanner
             _view = BannerView.Build(_network.Name, Size, Position);
             world.Spawn(_view);
             world.KeepAcrossLoads(_view);
+            _screens = world.System<ScreenStack>();
+            _screens.Changed += FollowScreens;
+            FollowScreens();
             _network.Hub.OnBannerShown(this);
         }
         else if (!wanted && _view != null)
         {
+            if (_screens != null) _screens.Changed -= FollowScreens;
+            _screens = null;
             world.Destroy(_view);
             _view = null;
             _network.Hub.OnBannerRemoved(this);
         }
+    }
+
+    // Shown while the screen it was asked under is on top; an ad over everything does not count, it covers the banner anyway.
+    private void FollowScreens()
+    {
+        if (_view == null || _screens == null) return;
+        var top = _screens.Top;
+        _view.SetActive(top == _askedUnder || top?.FixedSortingOrder != null);
     }
 }

@@ -30,6 +30,34 @@ public sealed class NetworkSimulatorTests : IDisposable
     }
 
     [Fact]
+    public void A_banner_hides_under_a_screen_opened_over_the_one_that_asked_for_it_and_comes_back_when_it_closes()
+    {
+        var result = OpenScreen("SuccessPanel");
+        var banner = _world.Hub.Admob.CreateBanner("unit", BannerSize.Custom(250, 50), BannerPosition.At(0, 0));
+        banner.Load();
+        _world.Step(2);
+        var view = _world.World.Find("AdBanner")!;
+        Assert.True(view.ActiveSelf);
+
+        var settings = OpenScreen("SettingsScreen");
+        Assert.False(view.ActiveSelf);
+        Assert.True(banner.IsOnScreen);
+
+        settings.SetActive(false);
+        Assert.True(view.ActiveSelf);
+        Assert.True(result.ActiveSelf);
+    }
+
+    private Engine.Scene.GameObject OpenScreen(string name)
+    {
+        var screen = new Engine.Scene.GameObject(name);
+        Engine.Widgets.ModalScreen.AddTo(screen, Engine.Rendering.Rgba.Clear);
+        _world.World.Spawn(screen);
+        _world.Step(1);
+        return screen;
+    }
+
+    [Fact]
     public void A_banner_does_not_pause_the_game()
     {
         var banner = _world.Hub.Admob.CreateBanner("unit", BannerSize.FullWidthBanner, BannerPosition.Top);

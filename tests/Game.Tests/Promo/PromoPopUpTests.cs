@@ -1,3 +1,6 @@
+using Downtown.Engine.Rendering;
+using Downtown.Engine.Scene;
+using Downtown.Engine.Widgets;
 using Downtown.Game.Promo;
 
 namespace Downtown.Game.Tests.Promo;
@@ -13,6 +16,25 @@ public sealed class PromoPopUpTests : IDisposable
     {
         _world.Dispose();
         _server.Dispose();
+    }
+
+    [Fact]
+    public void The_pop_up_stands_just_over_the_screen_that_shows_it_and_under_a_screen_opened_over_that_one()
+    {
+        var popUpCanvas = _world.PopUp.GameObject.GetComponent<Canvas>()!;
+        var result = new GameObject("SuccessPanel");
+        ModalScreen.AddTo(result, Rgba.Clear);
+        _world.World.Spawn(result);
+        _world.Step(1);
+
+        _world.PopUp.StandOver(result);
+        Assert.Equal(result.GetComponent<Canvas>()!.SortingOrder + 1, popUpCanvas.SortingOrder);
+
+        var settings = new GameObject("SettingsScreen");
+        ModalScreen.AddTo(settings, Rgba.Clear);
+        _world.World.Spawn(settings);
+        _world.Step(1);
+        Assert.True(settings.GetComponent<Canvas>()!.SortingOrder > popUpCanvas.SortingOrder);
     }
 
     [Fact]
