@@ -7,7 +7,7 @@ namespace Downtown.Platform.Character;
 /// <summary>
 /// Reads the key map each frame and drives the player's pieces: walking relative to the camera ("Forward",
 /// "Back", "Left", "Right"), "Run", "Jump", "Attack" (melee), "Shoot", and "Lock on" (the gun's lock with a gun in
-/// hand, the melee lock without). Switched off, it lets go of everything.
+/// hand, the melee lock without). Switched off, or while a modal screen lies over the game, it lets go of everything.
 /// </summary>
 public sealed class CharacterInput : Behaviour
 {
@@ -22,6 +22,11 @@ public sealed class CharacterInput : Behaviour
         var input = FindInput();
         var controller = GameObject.GetComponent<ThirdPersonController>();
         if (input == null || controller == null) return;
+        if (CharacterServices.UnderScreen(this))
+        {
+            Release(controller);
+            return;
+        }
 
         var forward = cameraRig?.GroundForward ?? Flat(Transform.Forward);
         var right = cameraRig?.GroundRight ?? Flat(Transform.Right);
@@ -40,8 +45,11 @@ public sealed class CharacterInput : Behaviour
 
     protected override void OnDisabled()
     {
-        var controller = GameObject.GetComponent<ThirdPersonController>();
-        if (controller == null) return;
+        if (GameObject.GetComponent<ThirdPersonController>() is { } controller) Release(controller);
+    }
+
+    private static void Release(ThirdPersonController controller)
+    {
         controller.MoveDirection = Vector3.Zero;
         controller.WantsRun = false;
     }

@@ -2,6 +2,7 @@ using Downtown.Engine.Controls;
 using Downtown.Engine.Logging;
 using Downtown.Engine.Physics;
 using Downtown.Engine.Scene;
+using Downtown.Engine.Widgets;
 
 namespace Downtown.Platform.Character;
 
@@ -10,6 +11,9 @@ internal static class CharacterServices
 {
     /// <summary>Every layer but the characters': what a camera or a bullet is stopped by.</summary>
     public const int SolidLayers = PhysicsWorld.AllLayers & ~(1 << CharacterBody.Layer);
+
+    /// <summary>True while a modal screen (a menu, a result, an offer, an ad) lies over the game: the keys and the mouse are the screen's then.</summary>
+    public static bool UnderScreen(Behaviour owner) => !owner.World.System<ScreenStack>().IsEmpty;
 
     /// <summary>
     /// The world's input service, cached in <paramref name="cache"/>; a world without one gets a single log line

@@ -50,7 +50,8 @@ public sealed class ThirdPersonCamera : Behaviour
 
     protected override void OnLateFrame()
     {
-        if (FindInput() is { } input)
+        // The mouse moves a screen's pointer while one is open, not the view.
+        if (FindInput() is { } input && !CharacterServices.UnderScreen(this))
         {
             var delta = input.MouseDelta;
             if (delta.Length() > maxDeltaPerFrame) delta = Vector2.Zero;

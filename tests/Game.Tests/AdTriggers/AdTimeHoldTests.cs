@@ -35,6 +35,9 @@ public sealed class AdTimeHoldTests : IDisposable
         sequencer.AdsIdsInit(ids);
         _test.World.Scenes.Load(GameScenes.Game);
         _test.Step(2);
+        // A first game greets the player with the controls, a screen over the game; out of the way, as a player would.
+        Assert.True(_test.Widgets.Click("Got it"));
+        _test.Step();
     }
 
     private AdNetworkHub Hub => AdServices.NetworksOf(_test.World);
@@ -77,7 +80,8 @@ public sealed class AdTimeHoldTests : IDisposable
 
         Assert.InRange(GameSecondsWhileTheAdShows(() => lowest = MathF.Min(lowest, health.CurrentHealth)), 0.0, 0.01 - 1e-9);
         Assert.Equal(healthAtShow, lowest);
-        _test.Step();
+        // The offer closes with the reward; the held Q reaches the game again from the frame after.
+        _test.Step(2);
         Assert.Equal((false, (float)health.maxHealth), (health.IsDead, health.CurrentHealth));
         Assert.Equal(SlowMotion.SlowScale, _test.Clock.TimeScale);
     }

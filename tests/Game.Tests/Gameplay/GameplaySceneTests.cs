@@ -132,6 +132,37 @@ public sealed class GameplaySceneTests
     }
 
     [Fact]
+    public void While_a_screen_lies_over_the_game_the_keys_and_the_mouse_do_not_reach_the_player()
+    {
+        using var test = StartScene(out var parts);
+        var camera = parts.Camera.GetComponent<ThirdPersonCamera>()!;
+        var start = parts.Player.Transform.Position;
+        var yaw = camera.Yaw;
+
+        // Given the first-run help open over the game, W held and the mouse moved
+        Assert.True(Screen(test, "FirstRunPanel"));
+        for (var i = 0; i < 30; i++)
+        {
+            test.Input.BeginFrame();
+            test.Input.SetKey(Engine.Controls.Key.W, true);
+            test.Input.SetMouse(new Vector2(400 + i * 10, 300));
+            test.Step();
+        }
+        Assert.True(Vector3.Distance(start, parts.Player.Transform.Position) < 0.01f);
+        Assert.Equal(yaw, camera.Yaw);
+
+        // When it is closed, the same key walks
+        Assert.True(Widgets(test).Click("Got it"));
+        for (var i = 0; i < 30; i++)
+        {
+            test.Input.BeginFrame();
+            test.Input.SetKey(Engine.Controls.Key.W, true);
+            test.Step();
+        }
+        Assert.True(Vector3.Distance(start, parts.Player.Transform.Position) > 0.5f);
+    }
+
+    [Fact]
     public void The_pause_screen_keeps_the_pointer_from_the_HUD_below_it()
     {
         using var test = StartScene(out _);

@@ -4,13 +4,14 @@ using Downtown.Engine.Controls;
 namespace Downtown.Game.Tests.Vehicles;
 
 /// <summary>
-/// The key lines of an input script (<c>at &lt;seconds&gt; press|hold &lt;key&gt; [for &lt;seconds&gt;]</c>), played into an
-/// <see cref="Input"/> frame by frame on the game clock; the other commands (screenshots, dumps) are the
-/// desktop's and are skipped here.
+/// The key and click lines of an input script (<c>at &lt;seconds&gt; press|hold &lt;key&gt; [for &lt;seconds&gt;]</c>,
+/// <c>at &lt;seconds&gt; click "&lt;label&gt;"</c>), played into an <see cref="Input"/> and the widgets frame by frame on
+/// the game clock; the other commands (screenshots, dumps) are the desktop's and are skipped here.
 /// </summary>
 internal sealed class KeyScript
 {
     private readonly List<(double At, double Until, Key Key)> _holds = [];
+    private readonly List<(double At, string Label)> _clicks = [];
 
     private KeyScript()
     {
@@ -28,6 +29,11 @@ internal sealed class KeyScript
             var line = raw.Split('#')[0].Trim();
             if (line.Length == 0) continue;
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length >= 4 && words[0] == "at" && words[2] == "click")
+            {
+                script._clicks.Add((double.Parse(words[1], CultureInfo.InvariantCulture), string.Join(' ', words[3..]).Trim('"')));
+                continue;
+            }
             if (words.Length < 4 || words[0] != "at" || words[2] is not ("press" or "hold")) continue;
             var at = double.Parse(words[1], CultureInfo.InvariantCulture);
             Assert.True(KeyNames.TryParse(words[3], out var key), $"'{words[3]}' is not a key");
@@ -52,8 +58,11 @@ internal sealed class KeyScript
     public void Play(GameTestWorld test, double seconds, Action? eachFrame = null)
     {
         var end = test.Clock.Time + seconds;
+        var clicked = 0;
         while (test.Clock.Time < end)
         {
+            // As a player would: a click lands through the pointer, and nothing is pressed when it is covered.
+            while (clicked < _clicks.Count && _clicks[clicked].At <= test.Clock.Time + 1e-9) test.Widgets.ClickButton(_clicks[clicked++].Label);
             Feed(test.Input, test.Clock.Time);
             test.Input.BeginFrame();
             Feed(test.Input, test.Clock.Time);
