@@ -77,6 +77,7 @@ public sealed class GameplayScriptTests
         var buttons = onResults.GetProperty("buttons").EnumerateArray().Select(b => b.GetProperty("name").GetString()).ToList();
         Assert.Contains(nameof(GameManager.NextLevel), buttons);
         Assert.DoesNotContain(nameof(GameManager.CancelKeepPlaying), buttons);
+        Assert.Equal("SuccessPanel", onResults.GetProperty("panels").EnumerateArray().First().GetString());
         // One success paid: a base reward and the bonus, nothing more.
         Assert.Equal(ShowroomCatalog.StartingCoins, atEnd.GetProperty("coins").GetInt32());
         Assert.Contains(CoinsOf(data.Path) - ShowroomCatalog.StartingCoins - GameManager.SuccessBonus, GameManager.BaseRewards);
