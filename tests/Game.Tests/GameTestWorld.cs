@@ -100,6 +100,17 @@ internal class GameTestWorld : IDisposable
         for (var i = 0; i < frames; i++) NextFrame();
     }
 
+    /// <summary>Presses <paramref name="key"/> for one frame and lets it go the next, as a quick tap of the keyboard.</summary>
+    public void Tap(Engine.Controls.Key key)
+    {
+        Input.BeginFrame();
+        Input.SetKey(key, true);
+        NextFrame();
+        Input.BeginFrame();
+        Input.SetKey(key, false);
+        NextFrame();
+    }
+
     /// <summary>Runs the frames that make up <paramref name="seconds"/> of real time, whatever the game's time scale.</summary>
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Downtown.Engine.Physics;
-using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Gameplay;
 using Downtown.Game.Menus;
@@ -90,12 +88,7 @@ public sealed class GameplaySceneTests
         Assert.Contains(("Restart", "Restart"), names);
         Assert.Contains(("Home", "Home"), names);
 
-        test.Input.BeginFrame();
-        test.Input.SetKey(Engine.Controls.Key.Escape, true);
-        test.Step();
-        test.Input.BeginFrame();
-        test.Input.SetKey(Engine.Controls.Key.Escape, false);
-        test.Step();
+        test.Tap(Engine.Controls.Key.Escape);
         Assert.False(Screen(test, "PausePanel"));
         Assert.Equal(1f, test.Clock.TimeScale);
     }
@@ -119,7 +112,7 @@ public sealed class GameplaySceneTests
         string[][] expected = [["SettingsScreen", "PausePanel"], ["PausePanel"], []];
         foreach (var open in expected)
         {
-            PressEscape(test);
+            test.Tap(Engine.Controls.Key.Escape);
             Assert.Equal(open, screens.TopFirst.Select(s => s.Name));
         }
         Assert.Null(keys.ListeningFor);
@@ -127,7 +120,7 @@ public sealed class GameplaySceneTests
         Assert.Equal(1f, test.Clock.TimeScale);
 
         // With nothing open, the same key pauses again.
-        PressEscape(test);
+        test.Tap(Engine.Controls.Key.Escape);
         Assert.Equal(["PausePanel"], screens.TopFirst.Select(s => s.Name));
     }
 
@@ -187,41 +180,13 @@ public sealed class GameplaySceneTests
         Assert.Equal(3, test.World.System<CharacterRoster>().Characters.Count);
     }
 
-    private static GameTestWorld StartScene(out GameplaySceneParts parts)
-    {
-        GameplaySceneParts? made = null;
-        SceneDefinition[] buildList =
-        [
-            new("MainMenu", 0, _ => { }),
-            new("Game", 1, build =>
-            {
-                var ground = build.Create("Ground");
-                ground.Transform.Position = new Vector3(0, -0.5f, 0);
-                ground.AddComponent(new BoxCollider { Size = new Vector3(400, 1, 400) });
-                made = GameplayScene.AddTo(build, new GameplaySceneOptions
-                {
-                    SpawnPosition = Vector3.Zero,
-                    Checkpoints = Route,
-                    Enemies = [(new Vector3(-60, 0, -60), Quaternion.Identity), (new Vector3(60, 0, -60), Quaternion.Identity)],
-                });
-            }),
-        ];
-        var test = new GameTestWorld(buildList);
-        test.World.Scenes.Load(1);
-        test.Step();
-        parts = made!;
-        return test;
-    }
-
-    private static void PressEscape(GameTestWorld test)
-    {
-        test.Input.BeginFrame();
-        test.Input.SetKey(Engine.Controls.Key.Escape, true);
-        test.Step();
-        test.Input.BeginFrame();
-        test.Input.SetKey(Engine.Controls.Key.Escape, false);
-        test.Step();
-    }
+    private static GameTestWorld StartScene(out GameplaySceneParts parts) =>
+        FlatGameScene.Start(new GameplaySceneOptions
+        {
+            SpawnPosition = Vector3.Zero,
+            Checkpoints = Route,
+            Enemies = [(new Vector3(-60, 0, -60), Quaternion.Identity), (new Vector3(60, 0, -60), Quaternion.Identity)],
+        }, out parts, groundSize: 400f);
 
     private static WidgetSystem Widgets(GameTestWorld test) => test.World.System<WidgetSystem>();
 

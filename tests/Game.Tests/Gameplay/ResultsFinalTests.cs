@@ -1,6 +1,4 @@
 using System.Numerics;
-using Downtown.Engine.Physics;
-using Downtown.Engine.Scene;
 using Downtown.Game.Gameplay;
 using Downtown.Platform.Character;
 
@@ -75,28 +73,12 @@ public sealed class ResultsFinalTests
     // A one-checkpoint route 8 m ahead, and an enemy a step from the player.
     private static GameTestWorld StartScene(out GameplaySceneParts parts, out EnemyBrain enemy)
     {
-        GameplaySceneParts? made = null;
-        SceneDefinition[] buildList =
-        [
-            new("MainMenu", 0, _ => { }),
-            new("Game", 1, build =>
-            {
-                var ground = build.Create("Ground");
-                ground.Transform.Position = new Vector3(0, -0.5f, 0);
-                ground.AddComponent(new BoxCollider { Size = new Vector3(200, 1, 200) });
-                made = GameplayScene.AddTo(build, new GameplaySceneOptions
-                {
-                    SpawnPosition = Vector3.Zero,
-                    Checkpoints = [LastCheckpoint],
-                    Enemies = [(new Vector3(0, 0, 1.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI))],
-                });
-            }),
-        ];
-        var test = new GameTestWorld(buildList);
-        test.Preferences.SetInt(GameManager.FirstTimeGameKey, 1);
-        test.World.Scenes.Load(1);
-        test.Step();
-        parts = made!;
+        var test = FlatGameScene.Start(new GameplaySceneOptions
+        {
+            SpawnPosition = Vector3.Zero,
+            Checkpoints = [LastCheckpoint],
+            Enemies = [(new Vector3(0, 0, 1.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI))],
+        }, out parts, beforeLoad: t => t.Preferences.SetInt(GameManager.FirstTimeGameKey, 1));
         enemy = test.World.FindObjectOfType<EnemyBrain>()!;
         return test;
     }
