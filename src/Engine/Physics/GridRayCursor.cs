@@ -45,8 +45,8 @@ internal struct GridRayCursor
         cursor = default;
         var start = 0f;
         var exit = limit;
-        if (!Clip(minX * cellSize, (maxX + 1) * cellSize, origin.X, direction.X, ref start, ref exit)) return false;
-        if (!Clip(minZ * cellSize, (maxZ + 1) * cellSize, origin.Z, direction.Z, ref start, ref exit)) return false;
+        if (!ShapeMath.ClipToSlab(minX * cellSize, (maxX + 1) * cellSize, origin.X, direction.X, ref start, ref exit)) return false;
+        if (!ShapeMath.ClipToSlab(minZ * cellSize, (maxZ + 1) * cellSize, origin.Z, direction.Z, ref start, ref exit)) return false;
         limit = MathF.Min(limit, exit);
         var p = origin + direction * start;
         var x = Math.Clamp((int)MathF.Floor(p.X / cellSize), minX, maxX);
@@ -71,16 +71,5 @@ internal struct GridRayCursor
             Z += _stepZ;
         }
         return !float.IsInfinity(Enter) && X >= _minX && X <= _maxX && Z >= _minZ && Z <= _maxZ;
-    }
-
-    private static bool Clip(float min, float max, float origin, float direction, ref float enter, ref float exit)
-    {
-        if (MathF.Abs(direction) < 1e-9f) return origin >= min && origin <= max;
-        var near = (min - origin) / direction;
-        var far = (max - origin) / direction;
-        if (near > far) (near, far) = (far, near);
-        enter = MathF.Max(enter, near);
-        exit = MathF.Min(exit, far);
-        return enter <= exit;
     }
 }

@@ -7,6 +7,22 @@ internal static class ShapeMath
 {
     private const float Epsilon = 1e-9f;
 
+    /// <summary>
+    /// Clips a ray's span [<paramref name="enter"/>, <paramref name="exit"/>] (distances along it) to the slab
+    /// <paramref name="min"/>..<paramref name="max"/> of one axis; false once the span is empty. A ray parallel to the
+    /// slab keeps its span while it runs inside it.
+    /// </summary>
+    public static bool ClipToSlab(float min, float max, float origin, float direction, ref float enter, ref float exit)
+    {
+        if (MathF.Abs(direction) < Epsilon) return origin >= min && origin <= max;
+        var near = (min - origin) / direction;
+        var far = (max - origin) / direction;
+        if (near > far) (near, far) = (far, near);
+        enter = MathF.Max(enter, near);
+        exit = MathF.Min(exit, far);
+        return enter <= exit;
+    }
+
     /// <summary>The point of segment a–b closest to <paramref name="point"/>.</summary>
     public static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 point)
     {

@@ -30,20 +30,9 @@ internal static class ShapeRaycast
     {
         var enter = 0f;
         var exit = maxDistance;
-        return Slab(bounds.Min.X, bounds.Max.X, origin.X, direction.X, ref enter, ref exit) &&
-               Slab(bounds.Min.Y, bounds.Max.Y, origin.Y, direction.Y, ref enter, ref exit) &&
-               Slab(bounds.Min.Z, bounds.Max.Z, origin.Z, direction.Z, ref enter, ref exit);
-    }
-
-    private static bool Slab(float min, float max, float origin, float direction, ref float enter, ref float exit)
-    {
-        if (MathF.Abs(direction) < Epsilon) return origin >= min && origin <= max;
-        var near = (min - origin) / direction;
-        var far = (max - origin) / direction;
-        if (near > far) (near, far) = (far, near);
-        enter = MathF.Max(enter, near);
-        exit = MathF.Min(exit, far);
-        return enter <= exit;
+        return ShapeMath.ClipToSlab(bounds.Min.X, bounds.Max.X, origin.X, direction.X, ref enter, ref exit) &&
+               ShapeMath.ClipToSlab(bounds.Min.Y, bounds.Max.Y, origin.Y, direction.Y, ref enter, ref exit) &&
+               ShapeMath.ClipToSlab(bounds.Min.Z, bounds.Max.Z, origin.Z, direction.Z, ref enter, ref exit);
     }
 
     private static bool Sphere(Vector3 center, float radius, Vector3 origin, Vector3 direction, float maxDistance,
