@@ -1,5 +1,6 @@
 using Downtown.Game.Ads;
 using Downtown.Game.Gameplay;
+using Downtown.Game.Gameplay.Quests;
 using Downtown.Game.Menus;
 using Downtown.Game.Promo;
 using Downtown.Game.Vehicles;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
-using Downtown.Game.Menus;
+using Downtown.Game.Menus.Settings;
 using Downtown.Game.Promo;
 using Downtown.Platform.Sound;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Downtown.Engine.Events;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
-using Downtown.Game.Ads;
+using Downtown.Game.Ads.Triggers;
 using Downtown.Game.Analytics;
 using Downtown.Game.Scenes.City;
 using Downtown.Platform.Character;

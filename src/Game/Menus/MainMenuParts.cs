@@ -1,4 +1,5 @@
 using Downtown.Engine.Scene;
+using Downtown.Game.Menus.Settings;
 
 namespace Downtown.Game.Menus;
 

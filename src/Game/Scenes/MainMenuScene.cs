@@ -1,9 +1,10 @@
 using System.Numerics;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
-using Downtown.Game.Ads;
+using Downtown.Game.Ads.Triggers;
 using Downtown.Game.Gameplay;
 using Downtown.Game.Menus;
+using Downtown.Game.Menus.Settings;
 using Downtown.Game.Promo;
 using Downtown.Game.Scenes.City;
 using Downtown.Game.Store;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
-using Downtown.Game.Ads;
+using Downtown.Game.Ads.Triggers;
 using Downtown.Game.Gameplay;
 using Downtown.Game.Menus;
 using Downtown.Game.Store;

@@ -1,5 +1,5 @@
 using Downtown.Engine.Scene;
-using Downtown.Game.Gameplay;
+using Downtown.Game.Gameplay.Tutorial;
 
 namespace Downtown.Game.Scenes;
 

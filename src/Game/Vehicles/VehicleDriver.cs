@@ -3,6 +3,7 @@ using Downtown.Engine.Controls;
 using Downtown.Engine.Events;
 using Downtown.Engine.Physics;
 using Downtown.Engine.Scene;
+using Downtown.Game.Vehicles.Cameras;
 using Downtown.Platform.Vehicles;
 using Downtown.Platform.Vehicles.Models;
 

@@ -28,8 +28,8 @@ public sealed class AdTimeHoldTests : IDisposable
         _test.World.Scenes.Load(GameScenes.MainMenu);
         _test.Step();
         var sequencer = AdsSequence.instance!;
-        sequencer.InspectorInterstitialAdsInit(["ADMOBINTERSTITIAL"], Game.Ads.AdTriggers.SuccessSlot);
-        sequencer.InspectorInterstitialAdsInit(["ADMOBINTERSTITIAL"], Game.Ads.AdTriggers.FailureSlot);
+        sequencer.InspectorInterstitialAdsInit(["ADMOBINTERSTITIAL"], Game.Ads.Triggers.AdTriggers.SuccessSlot);
+        sequencer.InspectorInterstitialAdsInit(["ADMOBINTERSTITIAL"], Game.Ads.Triggers.AdTriggers.FailureSlot);
         sequencer.InspectorRewardAdsInit(["ADMOBREWARDEDVIDEO"], AdsSequence.RewardSlot);
         var ids = new List<string?>(new string?[Reader.IdCount]) { [0] = "unit-interstitial", [1] = "unit-rewarded" };
         sequencer.AdsIdsInit(ids);

@@ -1,6 +1,7 @@
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Ads;
+using Downtown.Game.Ads.Triggers;
 using Downtown.Game.Tests.Ads;
 
 namespace Downtown.Game.Tests.AdTriggers;

@@ -3,7 +3,7 @@ using Downtown.Engine.Widgets;
 using Downtown.Game.Ads;
 using Downtown.Game.Tests.Ads;
 using Downtown.Platform.AdNetworks;
-using Triggers = Downtown.Game.Ads.AdTriggers;
+using Triggers = Downtown.Game.Ads.Triggers.AdTriggers;
 
 namespace Downtown.Game.Tests.AdTriggers;
 

@@ -1,5 +1,6 @@
 using Downtown.Engine.Scene;
 using Downtown.Game.Ads;
+using Downtown.Game.Ads.Triggers;
 using Downtown.Game.Tests.Ads;
 
 namespace Downtown.Game.Tests.AdTriggers;

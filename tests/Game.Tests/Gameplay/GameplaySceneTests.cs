@@ -1,7 +1,7 @@
 using System.Numerics;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Gameplay;
-using Downtown.Game.Menus;
+using Downtown.Game.Menus.Settings;
 using Downtown.Platform.Character;
 
 namespace Downtown.Game.Tests.Gameplay;

@@ -1,5 +1,6 @@
 using Downtown.Engine.Scene;
 using Downtown.Game.Gameplay;
+using Downtown.Game.Gameplay.Quests;
 using Downtown.Game.Menus.LevelSelection;
 using Downtown.Game.Scenes.City;
 using Downtown.Platform.Character;

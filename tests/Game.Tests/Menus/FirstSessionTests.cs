@@ -1,5 +1,5 @@
 using Downtown.Engine.Widgets;
-using Downtown.Game.Ads;
+using Downtown.Game.Ads.Triggers;
 using Downtown.Game.Menus.LevelSelection;
 using Downtown.Game.Scenes;
 using Downtown.Game.Tests.Scenes;
@@ -82,8 +82,8 @@ public sealed class FirstSessionTests
 
         Assert.Equal(
             [
-                ("FailPanel", "Home", Game.Ads.AdTriggers.FailureSlot), ("FailPanel", "Restart", Game.Ads.AdTriggers.FailureSlot),
-                ("SuccessPanel", "Home", Game.Ads.AdTriggers.SuccessSlot), ("SuccessPanel", "NextLevel", Game.Ads.AdTriggers.SuccessSlot),
+                ("FailPanel", "Home", Game.Ads.Triggers.AdTriggers.FailureSlot), ("FailPanel", "Restart", Game.Ads.Triggers.AdTriggers.FailureSlot),
+                ("SuccessPanel", "Home", Game.Ads.Triggers.AdTriggers.SuccessSlot), ("SuccessPanel", "NextLevel", Game.Ads.Triggers.AdTriggers.SuccessSlot),
             ],
             placed);
     }

@@ -4,6 +4,7 @@ using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Gameplay;
 using Downtown.Game.Menus;
+using Downtown.Game.Menus.Settings;
 using Downtown.Platform.Sound;
 
 namespace Downtown.Game.Tests.Menus;

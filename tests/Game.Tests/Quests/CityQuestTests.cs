@@ -3,6 +3,7 @@ using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Analytics;
 using Downtown.Game.Gameplay;
+using Downtown.Game.Gameplay.Quests;
 using Downtown.Game.Scenes.City;
 using Downtown.Game.Tests.Analytics;
 using Downtown.Platform.Character;

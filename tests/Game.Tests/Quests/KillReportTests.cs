@@ -1,7 +1,7 @@
 using System.Numerics;
 using Downtown.Engine.Physics;
 using Downtown.Engine.Scene;
-using Downtown.Game.Gameplay;
+using Downtown.Game.Gameplay.Quests;
 using Downtown.Platform.Character;
 
 namespace Downtown.Game.Tests.Quests;

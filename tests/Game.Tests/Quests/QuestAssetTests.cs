@@ -1,5 +1,5 @@
 using Downtown.Engine.Scene;
-using Downtown.Game.Gameplay;
+using Downtown.Game.Gameplay.Quests;
 
 namespace Downtown.Game.Tests.Quests;
 

@@ -3,7 +3,7 @@ using Downtown.Engine.Physics;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Analytics;
-using Downtown.Game.Gameplay;
+using Downtown.Game.Gameplay.Quests;
 using Downtown.Game.Tests.Analytics;
 using Downtown.Game.Tests.Gameplay;
 using Downtown.Platform.Character;

@@ -1,6 +1,7 @@
 using Downtown.Engine.Time;
 using Downtown.Game.Analytics;
 using Downtown.Game.Gameplay;
+using Downtown.Game.Gameplay.Quests;
 
 namespace Downtown.Game.Tests.Quests;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Downtown.Game.Gameplay;
+using Downtown.Game.Gameplay.Quests;
 using Downtown.Game.Tests.Scenes;
 
 namespace Downtown.Game.Tests.Quests;

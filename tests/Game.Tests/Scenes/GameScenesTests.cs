@@ -2,8 +2,8 @@ using System.Numerics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Scenes;
-using Downtown.Game.Vehicles;
 using Downtown.Game.Scenes.City;
+using Downtown.Game.Vehicles.Cameras;
 
 namespace Downtown.Game.Tests.Scenes;
 

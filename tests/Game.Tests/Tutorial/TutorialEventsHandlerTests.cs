@@ -1,8 +1,8 @@
 using System.Numerics;
 using Downtown.Engine.Physics;
 using Downtown.Engine.Scene;
-using Downtown.Game.Gameplay;
-using Events = Downtown.Game.Gameplay.TutorialEventsHandler.Events;
+using Downtown.Game.Gameplay.Tutorial;
+using Events = Downtown.Game.Gameplay.Tutorial.TutorialEventsHandler.Events;
 
 namespace Downtown.Game.Tests.Tutorial;
 

@@ -1,6 +1,6 @@
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
-using Downtown.Game.Gameplay;
+using Downtown.Game.Gameplay.Tutorial;
 
 namespace Downtown.Game.Tests.Tutorial;
 

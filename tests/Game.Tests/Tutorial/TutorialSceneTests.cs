@@ -1,7 +1,7 @@
 using Downtown.Engine.Controls;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
-using Downtown.Game.Gameplay;
+using Downtown.Game.Gameplay.Tutorial;
 
 namespace Downtown.Game.Tests.Tutorial;
 

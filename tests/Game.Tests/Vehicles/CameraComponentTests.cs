@@ -1,6 +1,6 @@
 using System.Numerics;
 using Downtown.Engine.Scene;
-using Downtown.Game.Vehicles;
+using Downtown.Game.Vehicles.Cameras;
 
 namespace Downtown.Game.Tests.Vehicles;
 

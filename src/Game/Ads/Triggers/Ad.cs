@@ -1,4 +1,4 @@
-namespace Downtown.Game.Ads;
+namespace Downtown.Game.Ads.Triggers;
 
 /// <summary>Interstitial trigger: a press of its button asks the sequencer for an interstitial of slot <see cref="argu"/>.</summary>
 public sealed class Ad : ButtonTrigger

@@ -1,7 +1,7 @@
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 
-namespace Downtown.Game.Ads;
+namespace Downtown.Game.Ads.Triggers;
 
 /// <summary>
 /// Puts the ad triggers on the objects of a screen, for the scene builders: which button asks for which slot's

@@ -2,7 +2,7 @@ using Downtown.Engine.Logging;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 
-namespace Downtown.Game.Ads;
+namespace Downtown.Game.Ads.Triggers;
 
 /// <summary>
 /// A trigger that answers the button on its own object: while enabled it has exactly one press handler on that

@@ -1,4 +1,4 @@
-namespace Downtown.Game.Ads;
+namespace Downtown.Game.Ads.Triggers;
 
 /// <summary>Banner close button: a press removes the AdMob banners and the promo pop-up.</summary>
 public sealed class DestroyNativeBanner : ButtonTrigger

@@ -1,6 +1,6 @@
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Ads;
+namespace Downtown.Game.Ads.Triggers;
 
 /// <summary>
 /// Rewarded preloader for a screen: 10 s of game time after it starts, and every 5 s after that, it asks the

@@ -1,6 +1,6 @@
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Ads;
+namespace Downtown.Game.Ads.Triggers;
 
 /// <summary>Which rewarded offer of a world the next completed video pays; at most one at a time.</summary>
 internal sealed class RewardedVideoClaim : IWorldSystem<RewardedVideoClaim>

@@ -1,7 +1,7 @@
 using Downtown.Engine.Events;
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Ads;
+namespace Downtown.Game.Ads.Triggers;
 
 /// <summary>
 /// Hands a rewarded video watched to the end to the reward its screen bound to <see cref="OnRewardedVideoCompleted"/>,

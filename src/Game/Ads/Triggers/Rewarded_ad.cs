@@ -1,4 +1,4 @@
-namespace Downtown.Game.Ads;
+namespace Downtown.Game.Ads.Triggers;
 
 /// <summary>
 /// Rewarded trigger: a press of its button asks the sequencer for a rewarded video of slot <see cref="argu"/>.

@@ -1,6 +1,6 @@
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Ads;
+namespace Downtown.Game.Ads.Triggers;
 
 /// <summary>
 /// Native-ad trigger on a screen panel: every enabling shows the promo pop-up and requests a banner, every

@@ -1,4 +1,4 @@
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Quests;
 
 /// <summary>
 /// A quest asset: shared, so it keeps its values in memory across scene loads (the manager's start hook puts

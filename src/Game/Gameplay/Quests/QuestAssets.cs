@@ -1,4 +1,4 @@
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Quests;
 
 /// <summary>
 /// The city's quests as shared assets: one object per quest for the whole run, so every game scene's manager sees

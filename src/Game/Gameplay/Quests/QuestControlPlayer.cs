@@ -2,7 +2,7 @@ using Downtown.Engine.Physics;
 using Downtown.Engine.Scene;
 using Downtown.Platform.Character;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Quests;
 
 /// <summary>
 /// Marks the player's collider object, so givers know the player; its own trigger takes down each living enemy

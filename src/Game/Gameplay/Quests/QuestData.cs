@@ -1,7 +1,7 @@
 using Downtown.Engine.Events;
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Quests;
 
 /// <summary>One entry of the quest manager's list: a quest with its objects in the city, its giver and its start callbacks.</summary>
 public sealed class QuestData

@@ -1,4 +1,4 @@
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Quests;
 
 /// <summary>What a quest asset starts as: its texts, rewards and goal. Never changed; the asset carries the progress.</summary>
 public sealed record QuestDefinition(string Title, string Description, int XpReward, int GoldReward, GoalType Goal, int RequiredAmount)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Downtown.Engine.Scene;
 using Downtown.Platform.Character;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Quests;
 
 /// <summary>
 /// A quest's group of enemies, one per spot, below this object. <see cref="Refill"/> (bound to the quest's start)

@@ -1,7 +1,7 @@
 using Downtown.Engine.Physics;
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Quests;
 
 /// <summary>A person in the street with a quest: the player walking into its trigger gets the offer, walking out closes it.</summary>
 public sealed class QuestGiver : Behaviour

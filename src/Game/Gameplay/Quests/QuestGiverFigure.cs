@@ -5,7 +5,7 @@ using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Platform.Character;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Quests;
 
 /// <summary>
 /// The template of a quest giver: a person standing idle with a turning marker over the head, a solid body, and

@@ -1,4 +1,4 @@
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Quests;
 
 /// <summary>What a quest asks for (<see cref="goalType"/>, <see cref="requiredAmount"/>) and how far the player has come.</summary>
 public sealed class QuestGoal

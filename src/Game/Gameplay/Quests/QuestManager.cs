@@ -6,7 +6,7 @@ using Downtown.Engine.Widgets;
 using Downtown.Game.Analytics;
 using Downtown.Platform.Character;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Quests;
 
 /// <summary>
 /// The quest controller of a scene: offers a giver's quest in the offer window, starts it on acceptance (givers

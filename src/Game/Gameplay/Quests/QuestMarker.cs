@@ -1,7 +1,7 @@
 using System.Numerics;
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Quests;
 
 /// <summary>The marker over a quest giver's head: turns slowly and bobs, so a giver is seen from down the street.</summary>
 public sealed class QuestMarker : Behaviour

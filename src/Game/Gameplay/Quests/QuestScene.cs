@@ -5,7 +5,7 @@ using Downtown.Engine.Scene;
 using Downtown.Game.Scenes.City;
 using Downtown.Platform.Character;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Quests;
 
 /// <summary>
 /// Puts the city's quests into a game scene: a giver per quest (the first by the spawn, the others on the city's giver

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Downtown.Game.Scenes.City;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Quests;
 
 /// <summary>
 /// Chooses where each quest's giver and enemies stand. The first quest waits right at the start: its giver a few

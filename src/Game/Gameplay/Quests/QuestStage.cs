@@ -1,4 +1,4 @@
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Quests;
 
 /// <summary>Where the quest manager of a scene stands.</summary>
 public enum QuestStage

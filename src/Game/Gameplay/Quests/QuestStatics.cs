@@ -1,4 +1,4 @@
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Quests;
 
 /// <summary>The one place that puts the class-level values of quests (and of the tutorial and mission choice, which keep none) back to their start.</summary>
 internal static class QuestStatics

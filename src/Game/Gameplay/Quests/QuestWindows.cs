@@ -3,7 +3,7 @@ using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Quests;
 
 /// <summary>
 /// The quests' widgets: the offer window (greeting, title, description, Accept and Decline) and the kill counter

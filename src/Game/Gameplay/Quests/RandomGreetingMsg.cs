@@ -1,7 +1,7 @@
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Quests;
 
 /// <summary>Shows one of <see cref="greetingMsg"/>, picked at random, each time its object is enabled.</summary>
 public sealed class RandomGreetingMsg : Behaviour

@@ -1,6 +1,6 @@
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Tutorial;
 
 /// <summary>
 /// Watches for a tutorial step's action while its object is on: <see cref="onArmed"/> runs each time it is switched

@@ -3,7 +3,7 @@ using Downtown.Engine.Events;
 using Downtown.Engine.Physics;
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Tutorial;
 
 /// <summary>
 /// A relay on a tutorial step's objects: <see cref="OnTrigger"/> runs when an object tagged <see cref="triggerTag"/>

@@ -8,7 +8,7 @@ using Downtown.Platform.Vehicles.Models;
 using Downtown.Platform.Vehicles.People;
 using Downtown.Platform.Vehicles.Traffic;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Tutorial;
 
 /// <summary>
 /// The tutorial's car and what driving it takes: the vehicle package's control hub with its get-in prompt, the

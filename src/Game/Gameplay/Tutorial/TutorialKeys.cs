@@ -1,7 +1,7 @@
 using Downtown.Engine.Controls;
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Tutorial;
 
 /// <summary>The keys the tutorial names, as the player has bound them, in words fit for an instruction.</summary>
 internal static class TutorialKeys

@@ -3,7 +3,7 @@ using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Scenes;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Tutorial;
 
 /// <summary>
 /// Plays the tutorial's steps one after another: each waits its delay in real time, switches its objects on and off

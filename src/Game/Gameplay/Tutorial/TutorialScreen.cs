@@ -3,7 +3,7 @@ using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Tutorial;
 
 /// <summary>
 /// The tutorial's widgets: the instruction panel with its text, Skip, the Gun button of the shooting step and the

@@ -7,7 +7,7 @@ using Downtown.Engine.Scene;
 using Downtown.Platform.Character;
 using Downtown.Platform.Sound;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Tutorial;
 
 /// <summary>
 /// Builds the "Tutorial" scene: the training yard, the player with its camera, a training dummy, the instruction

@@ -3,7 +3,7 @@ using Downtown.Engine.Physics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Gameplay;
+namespace Downtown.Game.Gameplay.Tutorial;
 
 /// <summary>The tutorial's training yard: a walled square of tarmac with lane markings and a few crates, the sun and its ground.</summary>
 internal static class TutorialYard

@@ -2,6 +2,7 @@ using System.Numerics;
 using Downtown.Engine.Events;
 using Downtown.Engine.Scene;
 using Downtown.Game.Gameplay;
+using Downtown.Game.Gameplay.Quests;
 using Downtown.Game.Scenes;
 using Downtown.Game.Scenes.City;
 

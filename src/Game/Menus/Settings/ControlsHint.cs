@@ -2,7 +2,7 @@ using Downtown.Engine.Controls;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 
-namespace Downtown.Game.Menus;
+namespace Downtown.Game.Menus.Settings;
 
 /// <summary>
 /// Writes the game's controls, as the key map binds them now, into the text on its object, and again whenever a

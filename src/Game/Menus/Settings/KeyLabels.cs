@@ -1,6 +1,6 @@
 using Downtown.Engine.Controls;
 
-namespace Downtown.Game.Menus;
+namespace Downtown.Game.Menus.Settings;
 
 /// <summary>How a key reads on screen: "Left click" for the mouse's left button, "1" for the digit one, otherwise its name.</summary>
 public static class KeyLabels

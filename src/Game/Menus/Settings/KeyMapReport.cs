@@ -2,7 +2,7 @@ using Downtown.Engine.Controls;
 using Downtown.Engine.Logging;
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Menus;
+namespace Downtown.Game.Menus.Settings;
 
 /// <summary>Says once per run that the key map file is missing, so the default keys in use are explained in the log.</summary>
 internal static class KeyMapReport

@@ -3,7 +3,7 @@ using Downtown.Engine.Logging;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 
-namespace Downtown.Game.Menus;
+namespace Downtown.Game.Menus.Settings;
 
 /// <summary>
 /// The key bindings of the settings screen. Pressing an action's button waits for the next key, which becomes the

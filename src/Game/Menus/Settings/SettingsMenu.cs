@@ -4,7 +4,7 @@ using Downtown.Engine.Widgets;
 using Downtown.Game.Gameplay;
 using Downtown.Platform.Sound;
 
-namespace Downtown.Game.Menus;
+namespace Downtown.Game.Menus.Settings;
 
 /// <summary>
 /// The settings screen: the music and effects volumes on the settings asset (heard at once) and, through the

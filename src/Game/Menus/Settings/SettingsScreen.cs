@@ -4,7 +4,7 @@ using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Gameplay;
 
-namespace Downtown.Game.Menus;
+namespace Downtown.Game.Menus.Settings;
 
 /// <summary>
 /// Builds the settings screen: the two volume sliders, a button per action of the key map showing its key, a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Vehicles;
+namespace Downtown.Game.Vehicles.Cameras;
 
 /// <summary>
 /// A follow camera's target holder: after everything moved, its object eases toward <see cref="target"/> plus

@@ -1,6 +1,6 @@
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Vehicles;
+namespace Downtown.Game.Vehicles.Cameras;
 
 /// <summary>A character that may sit in a vehicle: whether it does now, and the root of the vehicle it uses.</summary>
 public interface IVehicleOccupant

@@ -1,6 +1,6 @@
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Vehicles;
+namespace Downtown.Game.Vehicles.Cameras;
 
 /// <summary>Keeps its object facing <see cref="target"/>, world up as up.</summary>
 public sealed class LookAt : Behaviour

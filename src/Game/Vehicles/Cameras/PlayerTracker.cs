@@ -1,6 +1,6 @@
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Vehicles;
+namespace Downtown.Game.Vehicles.Cameras;
 
 /// <summary>Tells a follow target whom to follow: the vehicle the character sits in, or else the character.</summary>
 public sealed class PlayerTracker : Behaviour

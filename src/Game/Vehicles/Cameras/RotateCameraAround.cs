@@ -1,7 +1,7 @@
 using System.Numerics;
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Vehicles;
+namespace Downtown.Game.Vehicles.Cameras;
 
 /// <summary>Faces <see cref="ObjectLookAt"/> and circles it about the vertical at <see cref="speed"/> degrees per second of game time.</summary>
 public sealed class RotateCameraAround : Behaviour

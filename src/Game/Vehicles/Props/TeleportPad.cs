@@ -3,6 +3,7 @@ using Downtown.Engine.Physics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Game.Gameplay;
+using Downtown.Game.Vehicles.Cameras;
 
 namespace Downtown.Game.Vehicles.Props;
 

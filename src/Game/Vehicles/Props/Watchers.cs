@@ -1,6 +1,7 @@
 using System.Numerics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
+using Downtown.Game.Vehicles.Cameras;
 
 namespace Downtown.Game.Vehicles.Props;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Game.Scenes.City;
+using Downtown.Game.Vehicles.Cameras;
 using Downtown.Game.Vehicles.Props;
 
 namespace Downtown.Game.Vehicles.Setup;
