@@ -7,20 +7,24 @@ namespace Downtown.Desktop.Tests;
 internal static class DesktopProcess
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    private static readonly Dictionary<string, string?> NoChanges = [];
 
     public static string Program => Path.Combine(AppContext.BaseDirectory, "Downtown.Desktop.dll");
 
     /// <summary>The dotnet host that runs the tests, so the game runs on the same runtime.</summary>
     public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
-    public static ProcessResult Run(params string[] args) => Start(Dotnet, [Program, .. args]);
+    public static ProcessResult Run(params string[] args) => Start(Dotnet, [Program, .. args], NoChanges);
 
-    /// <summary>Runs the game in a window on a virtual X screen of 1280×720.</summary>
+    /// <summary>Runs the game with some environment variables changed; a null value removes the variable.</summary>
+    public static ProcessResult RunWithEnvironment(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Start(Dotnet, [Program, .. args], environment);
+
+    /// <summary>Runs the game in a window on a virtual X screen of 1280×720 (tests that do are <see cref="WindowFactAttribute"/>s).</summary>
     public static ProcessResult RunUnderXvfb(params string[] args)
     {
-        var xvfb = FindOnPath("xvfb-run")
-            ?? throw new InvalidOperationException("xvfb-run is not installed: install xvfb (apt-get install xvfb xauth) to run the window tests");
-        return Start(xvfb, ["-a", "-s", "-screen 0 1280x720x24", Dotnet, Program, .. args]);
+        var xvfb = FindOnPath(WindowFactAttribute.XvfbRun) ?? throw new InvalidOperationException(WindowFactAttribute.NoXvfb);
+        return Start(xvfb, ["-a", "-s", "-screen 0 1280x720x24", Dotnet, Program, .. args], NoChanges);
     }
 
     public static string? FindOnPath(string tool)
@@ -34,7 +38,7 @@ internal static class DesktopProcess
         return null;
     }
 
-    private static ProcessResult Start(string file, IEnumerable<string> args)
+    private static ProcessResult Start(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -43,6 +47,11 @@ internal static class DesktopProcess
             UseShellExecute = false,
         };
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {file}");
         var output = new StringBuilder();
         var error = new StringBuilder();

@@ -5,7 +5,7 @@ namespace Downtown.Desktop.Tests;
 /// <summary>The real program in a window on a virtual X screen (Xvfb with the software renderer).</summary>
 public sealed class WindowRunTests
 {
-    [Fact]
+    [WindowFact]
     public void A_windowed_run_draws_the_city_and_saves_a_screenshot_at_exit()
     {
         using var data = new TempFolder();

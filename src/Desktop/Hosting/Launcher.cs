@@ -27,12 +27,15 @@ internal static class Launcher
         }
         catch (Exception failure) when (failure is not OutOfMemoryException)
         {
-            // The frame loop keeps component faults to itself; this is the host's own failure (no display, say).
+            // The frame loop keeps component faults to itself; this is the host's own failure.
             error.WriteLine($"Downtown stopped: {failure.GetType().Name}: {failure.Message}");
             return Failure;
         }
     }
 
-    private static int Play(LaunchOptions options, IReadOnlyList<SceneDefinition> buildList) =>
-        options.Headless ? HeadlessRunner.Run(options, buildList) : WindowRunner.Run(options, buildList);
+    private static int Play(LaunchOptions options, IReadOnlyList<SceneDefinition> buildList)
+    {
+        OutputFiles.Check(options);
+        return options.Headless ? HeadlessRunner.Run(options, buildList) : WindowRunner.Run(options, buildList);
+    }
 }

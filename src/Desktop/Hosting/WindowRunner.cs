@@ -47,12 +47,14 @@ internal sealed class WindowRunner : IScriptTarget
 
     public static int Run(LaunchOptions options, IReadOnlyList<SceneDefinition> buildList)
     {
+        // Asked first: raylib ends the process with a crash, not an error, when there is no display.
+        if (DisplayCheck.Problem() is { } noDisplay) throw new HostStartException(DisplayCheck.Advice(noDisplay));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The loop paces itself (see Loop), so raylib must not wait as well.
         Raylib.SetTargetFPS(0);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("cannot open a window (is a display available? --headless runs without one)");
+        if (!Raylib.IsWindowReady()) throw new HostStartException(DisplayCheck.Advice("raylib could not open one"));
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);

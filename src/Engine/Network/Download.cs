@@ -44,7 +44,7 @@ public sealed class Download
     /// <summary>The body, once succeeded.</summary>
     public byte[]? Bytes => Seen()?.Bytes;
 
-    /// <summary>The body as text (charset of the answer, UTF-8 when it names none), once a text download succeeded.</summary>
+    /// <summary>The body as text (by its byte-order mark, the answer's charset, its XML declaration's encoding, else UTF-8), once a text download succeeded.</summary>
     public string? Text => Seen()?.Text;
 
     /// <summary>The decoded picture, once a picture download succeeded.</summary>

@@ -31,4 +31,7 @@ public enum DownloadFailure
 
     /// <summary>The download service was shut down first.</summary>
     Cancelled,
+
+    /// <summary>A text download whose charset or XML declaration names an encoding this system does not know.</summary>
+    UnknownEncoding,
 }

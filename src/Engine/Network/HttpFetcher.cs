@@ -1,6 +1,4 @@
 using System.Net;
-using System.Net.Http.Headers;
-using System.Text;
 using Downtown.Engine.Pictures;
 
 namespace Downtown.Engine.Network;
@@ -102,28 +100,14 @@ internal sealed class HttpFetcher : IDisposable
         }
         var bytes = collected.ToArray();
 
-        if (!wantsPicture) return new DownloadOutcome(DownloadFailure.None, null, status, bytes, DecodeText(bytes, response.Content.Headers.ContentType), null);
+        if (!wantsPicture)
+        {
+            return TextBody.TryDecode(bytes, response.Content.Headers.ContentType?.CharSet, out var text, out var unknown)
+                ? new DownloadOutcome(DownloadFailure.None, null, status, bytes, text, null)
+                : DownloadOutcome.Failed(DownloadFailure.UnknownEncoding, unknown, status);
+        }
         return PngCodec.TryDecode(bytes, out var picture, out var error)
             ? new DownloadOutcome(DownloadFailure.None, null, status, bytes, null, picture)
             : DownloadOutcome.Failed(DownloadFailure.NotAPicture, error, status);
-    }
-
-    private static string DecodeText(byte[] bytes, MediaTypeHeaderValue? contentType)
-    {
-        var encoding = Encoding.UTF8;
-        var charset = contentType?.CharSet?.Trim('"', ' ');
-        if (!string.IsNullOrEmpty(charset))
-        {
-            try
-            {
-                encoding = Encoding.GetEncoding(charset);
-            }
-            catch (ArgumentException)
-            {
-                // An unknown charset name is the server's mistake; UTF-8 is the likeliest truth.
-            }
-        }
-        using var reader = new StreamReader(new MemoryStream(bytes, writable: false), encoding, detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
     }
 }

@@ -83,13 +83,19 @@ public sealed class ContentHostTests(ContentFolder content) : IClassFixture<Cont
         Assert.DoesNotContain(ContentFolder.Secret, body);
     }
 
-    [Fact]
-    public async Task A_link_inside_the_folder_that_points_outside_is_refused()
+    [Theory]
+    [InlineData("escape.txt", "")]
+    [InlineData("sibling.txt", "site-x")]
+    public async Task A_link_inside_the_folder_that_points_outside_is_refused(string name, string besideFolder)
     {
-        var link = content.Site("promo", "escape.txt");
-        if (!File.Exists(link)) File.CreateSymbolicLink(link, content.SecretPath);
+        // "site-x" beside "site" starts with the same letters: only a whole folder name counts as inside.
+        var outside = Path.Combine(Path.GetDirectoryName(content.SecretPath)!, besideFolder, "secret.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(outside)!);
+        File.WriteAllText(outside, ContentFolder.Secret);
+        var link = content.Site("promo", name);
+        if (!File.Exists(link)) File.CreateSymbolicLink(link, outside);
 
-        var (status, body) = await RawGet("/promo/escape.txt");
+        var (status, body) = await RawGet("/promo/" + name);
 
         Assert.Equal(403, status);
         Assert.DoesNotContain(ContentFolder.Secret, body);

@@ -101,6 +101,47 @@ public sealed class HttpDownloadsTests(ContentFolder content) : IClassFixture<Co
     }
 
     [Theory]
+    [InlineData(true, 0, true)]
+    [InlineData(true, 1, false)]
+    [InlineData(false, 0, true)]
+    [InlineData(false, 1, false)]
+    public void A_body_of_exactly_the_cap_is_accepted_and_one_byte_more_is_refused(bool sized, int overCap, bool accepted)
+    {
+        const int Cap = 16 * 1024;
+        var body = Encoding.ASCII.GetBytes(new string('x', Cap + overCap));
+        using var server = new CannedHttpServer(_ => sized ? CannedHttpServer.Response("200 OK", body: body) : CannedHttpServer.Unsized(body));
+        var downloads = Downloads(new DownloadSettings { MaxTextBytes = Cap });
+        var download = downloads.GetText(server.BaseUrl + "doc.xml");
+
+        downloads.WaitForPending(_waitLimit);
+
+        if (accepted) Assert.Equal(Cap, download.Text?.Length);
+        else AssertFailed(download, DownloadFailure.TooLarge);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Redirects_are_followed_up_to_the_limit_and_the_first_one_past_it_is_refused(int pastTheLimit)
+    {
+        var hops = new DownloadSettings().MaxRedirects + pastTheLimit;
+        using var chain = new CannedHttpServer(target =>
+        {
+            var hop = int.Parse(target.Split('/')[^1], System.Globalization.CultureInfo.InvariantCulture);
+            return hop < hops
+                ? CannedHttpServer.Response("302 Found", $"Location: /hop/{hop + 1}\r\n")
+                : CannedHttpServer.Response("200 OK", body: Encoding.ASCII.GetBytes("arrived"));
+        });
+        var downloads = Downloads();
+        var download = downloads.GetText(chain.BaseUrl + "hop/0");
+
+        downloads.WaitForPending(_waitLimit);
+
+        if (pastTheLimit == 0) Assert.Equal("arrived", download.Text);
+        else AssertFailed(download, DownloadFailure.BadRedirect);
+    }
+
+    [Theory]
     [InlineData("ftp://127.0.0.1/AdsXML/x.xml")]
     [InlineData("file:///etc/passwd")]
     [InlineData("https://127.0.0.1:1/AdsXML/x.xml")]
@@ -139,6 +180,39 @@ public sealed class HttpDownloadsTests(ContentFolder content) : IClassFixture<Co
         downloads.WaitForPending(_waitLimit);
 
         Assert.Equal("Café", download.Text);
+    }
+
+    public static TheoryData<string, string, byte[], string> Encodings => new()
+    {
+        { "the XML declaration, when the answer names no charset", "text/xml", Latin1Document("ISO-8859-1"), "Café" },
+        { "a code page the declaration names", "text/xml", [.. Encoding.ASCII.GetBytes("<?xml version='1.0' encoding='windows-1252'?><a>"), 0x80, .. Encoding.ASCII.GetBytes("</a>")], "€" },
+        { "the answer's charset over the declaration", "text/xml; charset=utf-8", Encoding.UTF8.GetBytes(Declaration("ISO-8859-1") + "<a>Café</a>"), "Café" },
+        { "a byte-order mark over the declaration", "text/xml", Encoding.UTF8.GetPreamble().Concat(Encoding.UTF8.GetBytes(Declaration("ISO-8859-1") + "<a>Café</a>")).ToArray(), "Café" },
+        { "UTF-8 with neither", "text/xml", Encoding.UTF8.GetBytes("<a>Café</a>"), "Café" },
+        { "UTF-8 with a declaration that names no encoding", "text/xml", Encoding.UTF8.GetBytes("<?xml version=\"1.0\"?><a>Café</a>"), "Café" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Encodings))]
+    public void Text_is_decoded_by_the_first_of_mark_charset_and_declaration(string rule, string contentType, byte[] body, string expected)
+    {
+        var download = FetchText($"Content-Type: {contentType}\r\n", body);
+
+        Assert.True(download.Succeeded, $"{rule}: {download.Error}");
+        Assert.Contains(expected, download.Text);
+    }
+
+    [Theory]
+    [InlineData("text/xml; charset=x-klingon", "ISO-8859-1", "charset")]
+    [InlineData("text/xml", "x-klingon", "XML declaration")]
+    public void An_unknown_encoding_fails_the_download_with_its_name_in_the_log(string contentType, string declared, string namedBy)
+    {
+        var download = FetchText($"Content-Type: {contentType}\r\n", Latin1Document(declared));
+
+        AssertFailed(download, DownloadFailure.UnknownEncoding);
+        Assert.Contains("x-klingon", download.Error);
+        Assert.Contains(namedBy, download.Error);
+        Assert.Contains(_log.Errors, l => l.Contains("x-klingon", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -183,6 +257,19 @@ public sealed class HttpDownloadsTests(ContentFolder content) : IClassFixture<Co
         Assert.Equal(2, _log.Errors.Count());
         Assert.Contains("missing-1", _log.Lines[0]);
         Assert.Contains("missing-2", _log.Lines[1]);
+    }
+
+    private static string Declaration(string encoding) => $"<?xml version=\"1.0\" encoding=\"{encoding}\"?>";
+
+    private static byte[] Latin1Document(string declared) => Encoding.Latin1.GetBytes(Declaration(declared) + "\n<a>Café</a>");
+
+    private Download FetchText(string headers, byte[] body)
+    {
+        using var server = new CannedHttpServer(_ => CannedHttpServer.Response("200 OK", headers, body));
+        var downloads = Downloads();
+        var download = downloads.GetText(server.BaseUrl + "doc.xml");
+        downloads.WaitForPending(_waitLimit);
+        return download;
     }
 
     private HttpDownloads Downloads(DownloadSettings? settings = null)

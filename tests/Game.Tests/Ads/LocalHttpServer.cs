@@ -42,8 +42,8 @@ internal sealed class LocalHttpServer : IDisposable
 
     public void Serve(string path, string body, int status = 200) => Serve(path, Encoding.UTF8.GetBytes(body), status);
 
-    public void Serve(string path, byte[] body, int status = 200, Mode mode = Mode.Normal) =>
-        _answers[path] = new Answer(status, body, mode);
+    public void Serve(string path, byte[] body, int status = 200, Mode mode = Mode.Normal, string contentType = "text/xml; charset=utf-8") =>
+        _answers[path] = new Answer(status, body, mode, contentType);
 
     public void Dispose()
     {
@@ -86,14 +86,14 @@ internal sealed class LocalHttpServer : IDisposable
                 var stream = client.GetStream();
                 var path = await ReadRequestPath(stream);
                 Interlocked.Increment(ref _requests);
-                var answer = _answers.TryGetValue(path, out var found) ? found : new Answer(404, Encoding.UTF8.GetBytes("not found"), Mode.Normal);
+                var answer = _answers.TryGetValue(path, out var found) ? found : new Answer(404, Encoding.UTF8.GetBytes("not found"), Mode.Normal, "text/plain; charset=utf-8");
                 if (answer.Mode == Mode.Silent)
                 {
                     await Task.Delay(Timeout.Infinite, _stop.Token);
                     return;
                 }
                 var head = $"HTTP/1.1 {answer.Status} {(answer.Status < 400 ? "OK" : "Error")}\r\n" +
-                           "Content-Type: text/xml; charset=utf-8\r\n" +
+                           $"Content-Type: {answer.ContentType}\r\n" +
                            $"Content-Length: {answer.Body.Length}\r\n" +
                            "Connection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
@@ -126,5 +126,5 @@ internal sealed class LocalHttpServer : IDisposable
     private static bool EndsWithBlankLine(List<byte> bytes) =>
         bytes.Count >= 4 && bytes[^4] == '\r' && bytes[^3] == '\n' && bytes[^2] == '\r' && bytes[^1] == '\n';
 
-    private sealed record Answer(int Status, byte[] Body, Mode Mode);
+    private sealed record Answer(int Status, byte[] Body, Mode Mode, string ContentType);
 }

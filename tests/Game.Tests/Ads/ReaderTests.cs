@@ -1,3 +1,4 @@
+using System.Text;
 using Downtown.Engine.Network;
 using Downtown.Game.Ads;
 
@@ -85,10 +86,12 @@ public sealed class ReaderTests : IDisposable
     [InlineData("not xml")]
     [InlineData("dtd")]
     [InlineData("external entity")]
+    [InlineData("unknown encoding")]
     public void A_bad_answer_is_logged_and_the_fall_back_uses_the_identifiers_stored_earlier(string answer)
     {
         var expectedLine = Serve(answer);
-        var world = Create(timeout: TimeSpan.FromMilliseconds(300));
+        // Only the server that never answers needs a short wait; the others answer at once.
+        var world = Create(timeout: answer == "timeout" ? TimeSpan.FromMilliseconds(300) : null);
         world.Preferences.SetString("ID_0", "stored-interstitial");
         world.Preferences.SetString("ID_8", "stored-fan-rewarded");
 
@@ -106,6 +109,18 @@ public sealed class ReaderTests : IDisposable
         Assert.Null(Reader.xmlObj);
         Assert.DoesNotContain(world.Texts, t => t.Contains(" failed in ", StringComparison.Ordinal));
         Assert.Equal(1, _server.Requests);
+    }
+
+    [Fact]
+    public void A_document_served_without_a_charset_is_read_in_the_encoding_its_declaration_names()
+    {
+        _server.Serve(ConfigDocuments.Path, Encoding.Latin1.GetBytes(Latin1Document()), contentType: "text/xml");
+
+        var world = Start();
+
+        Assert.Equal("doc-äpp-ünity", world.Preferences.GetString("ID_5"));
+        Assert.Equal(["ADMOBINTERSTITIAL", "UNITYADS"], AdServices.Slots()[0].Interstitial);
+        Assert.Contains(world.Texts, t => t.Contains("doc-äpp-ünity", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -284,11 +299,18 @@ public sealed class ReaderTests : IDisposable
             case "timeout": _server.Serve(ConfigDocuments.Path, [], mode: LocalHttpServer.Mode.Silent); return "Error";
             case "cut off mid-body": _server.Serve(ConfigDocuments.Path, new byte[4000], mode: LocalHttpServer.Mode.CutOff); return "Error";
             case "over the size cap": _server.Serve(ConfigDocuments.Path, "<AdsConfiguration>" + new string(' ', 300 * 1024) + "</AdsConfiguration>"); return "Error";
+            case "unknown encoding":
+                _server.Serve(ConfigDocuments.Path, Encoding.Latin1.GetBytes(Latin1Document().Replace("ISO-8859-1", "x-klingon", StringComparison.Ordinal)), contentType: "text/xml");
+                return "Error";
         }
         _server.Serve(ConfigDocuments.Path, body!);
         _server.Serve("/secret", "UNITYADS");
         return Downtown.Platform.Xml.XmlTreeReader.Parse(body).Error!;
     }
+
+    private static string Latin1Document() =>
+        ConfigDocuments.Document(ConfigDocuments.With(a => a["UnityadsAppID"] = "doc-äpp-ünity"))
+            .Replace("encoding=\"utf-8\"", "encoding=\"ISO-8859-1\"", StringComparison.Ordinal);
 
     private static string FindContentFile(string relative)
     {

@@ -106,21 +106,29 @@ public sealed class SettingsScreenTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "downtown-tests", Guid.NewGuid().ToString("N"));
         var file = Path.Combine(folder, "settings", "keymap.json");
-        if (content != null)
+        try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, content);
+            if (content != null)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                File.WriteAllText(file, content);
+            }
+            using var pause = new PauseFixture(folder);
+            pause.Test.Click("Settings");
+            pause.Test.Frames.Frames(5);
+
+            Assert.All(InputActions.Defaults, d => Assert.Equal(d.Key, pause.Keys.KeyFor(d.Action)));
+            Assert.Contains(pause.Test.LogTexts, t => t.StartsWith("keymap:"));
+            Assert.Equal(content, File.Exists(file) ? File.ReadAllText(file) : null);
+
+            pause.Parts.Keys.Bind(InputActions.Jump, Key.J);
+            Assert.Contains("\"Jump\": \"J\"", File.ReadAllText(file));
         }
-        using var pause = new PauseFixture(folder);
-        pause.Test.Click("Settings");
-        pause.Test.Frames.Frames(5);
-
-        Assert.All(InputActions.Defaults, d => Assert.Equal(d.Key, pause.Keys.KeyFor(d.Action)));
-        Assert.Contains(pause.Test.LogTexts, t => t.StartsWith("keymap:"));
-        Assert.Equal(content, File.Exists(file) ? File.ReadAllText(file) : null);
-
-        pause.Parts.Keys.Bind(InputActions.Jump, Key.J);
-        Assert.Contains("\"Jump\": \"J\"", File.ReadAllText(file));
+        finally
+        {
+            // The folder was made here, before the world, so the world leaves it; the test removes it.
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
