@@ -17,6 +17,9 @@ public sealed class FundsStore
         _balances = balances;
     }
 
+    /// <summary>The save file these balances live in, for changes that must commit together with preferences (<see cref="SaveDatabase.Transaction"/>).</summary>
+    public SaveDatabase Database => _database;
+
     /// <summary>The balance of <paramref name="currency"/>; its starting balance (0 by default) when none was saved.</summary>
     public int Get(string currency)
     {
