@@ -1,5 +1,4 @@
 using Downtown.Engine.Persistence;
-using Microsoft.Data.Sqlite;
 
 namespace Downtown.Engine.Tests.Persistence;
 
@@ -88,12 +87,5 @@ public sealed class SaveTransactionTests : IDisposable
         Assert.False(reopened.Preferences.HasKey("car2"));
     }
 
-    private void Execute(string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={SavePath};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private void Execute(string sql) => SaveFileSql.Execute(SavePath, sql);
 }
