@@ -2,7 +2,7 @@ namespace Downtown.Engine.Persistence;
 
 /// <summary>
 /// Saved balance per currency ("coins"), kept across runs in the save database. Reads come from memory; each
-/// change is written to disk at once. A currency never set reads its starting balance, 0 unless configured.
+/// change is written to disk at once, or with the others of its <see cref="SaveDatabase.Transaction"/>. A currency never set reads its starting balance, 0 unless configured.
 /// Main thread only.
 /// </summary>
 public sealed class FundsStore
