@@ -27,6 +27,9 @@ internal static class DesktopProcess
         return Start(xvfb, ["-a", "-s", "-screen 0 1280x720x24", Dotnet, Program, .. args], NoChanges);
     }
 
+    /// <summary>Runs the game headless under <paramref name="tool"/> (a tracer, say), given <paramref name="toolArgs"/> before the game's command line.</summary>
+    public static ProcessResult RunUnder(string tool, IEnumerable<string> toolArgs, params string[] args) => Start(tool, [.. toolArgs, Dotnet, Program, .. args]);
+
     public static string? FindOnPath(string tool)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))

@@ -11,8 +11,6 @@ namespace Downtown.Desktop.State;
 /// <summary>Takes a <see cref="StateSnapshot"/> of a running world and writes it as one line of JSON.</summary>
 internal static class StateCapture
 {
-    public const string CoinsCurrency = "coins";
-
     private static readonly JsonSerializerOptions Json = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -22,12 +20,12 @@ internal static class StateCapture
 
     public static StateSnapshot Take(World world)
     {
-        var services = world.Services;
         var widgets = world.System<WidgetSystem>();
         return new StateSnapshot
         {
             Scene = world.Scenes.ActiveSceneName,
-            Coins = services.Funds.Get(CoinsCurrency),
+            // The balance the game plays with: a negative saved one reads as 0 there.
+            Coins = GlobalValue.CurrentAmount,
             InternetAvailable = AdServices.InternetAvailable,
             Slots = AdServices.Slots(),
             AdIds = AdServices.AdIds(),

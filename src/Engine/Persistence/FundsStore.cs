@@ -2,7 +2,7 @@ namespace Downtown.Engine.Persistence;
 
 /// <summary>
 /// Saved balance per currency ("coins"), kept across runs in the save database. Reads come from memory; each
-/// change is written to disk at once. A currency never set reads its starting balance, 0 unless configured.
+/// change is written to disk at once, or with the others of its <see cref="SaveDatabase.Transaction"/>. A currency never set reads its starting balance, 0 unless configured.
 /// Main thread only.
 /// </summary>
 public sealed class FundsStore
@@ -16,6 +16,9 @@ public sealed class FundsStore
         _database = database;
         _balances = balances;
     }
+
+    /// <summary>The save file these balances live in, for changes that must commit together with preferences (<see cref="SaveDatabase.Transaction"/>).</summary>
+    public SaveDatabase Database => _database;
 
     /// <summary>The balance of <paramref name="currency"/>; its starting balance (0 by default) when none was saved.</summary>
     public int Get(string currency)

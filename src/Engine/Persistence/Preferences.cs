@@ -2,7 +2,7 @@ namespace Downtown.Engine.Persistence;
 
 /// <summary>
 /// Saved int, float and string values by key, kept across runs in the save database. Reads come from memory;
-/// each change is written to disk at once. A key holds one value of one type: reading it as another type
+/// each change is written to disk at once, or with the others of its <see cref="SaveDatabase.Transaction"/>. A key holds one value of one type: reading it as another type
 /// gives the fallback, just as an absent key does (absent ints read 0, absent strings ""). Main thread only.
 /// </summary>
 public sealed class Preferences

@@ -1,5 +1,6 @@
 using Downtown.Engine.Logging;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Downtown.Engine.Persistence;
 
@@ -11,11 +12,14 @@ internal enum SaveOpenResult
     /// <summary>The file is damaged or of another shape: it is to be moved aside.</summary>
     Unreadable,
 
-    /// <summary>The file may be fine but cannot be used now (locked, read-only, disk full): it is left alone.</summary>
+    /// <summary>The file may be fine but cannot be written now (read-only, disk full): it is left alone.</summary>
     Unwritable,
+
+    /// <summary>Another program holds the file: it is left alone, and reading it would wait for that program too.</summary>
+    Locked,
 }
 
-/// <summary>Opening <c>save.db</c> on disk, and moving an unreadable one aside as <c>save.db.corrupt-&lt;n&gt;</c>.</summary>
+/// <summary>Opening <c>save.db</c> on disk, to write or only to read, and moving an unreadable one aside as <c>save.db.corrupt-&lt;n&gt;</c>.</summary>
 internal static class SaveFile
 {
     private const int SqliteBusy = 5;
@@ -23,6 +27,7 @@ internal static class SaveFile
     private const int SqliteReadOnly = 8;
     private const int SqlitePermission = 3;
     private const int SqliteFull = 13;
+    private const int SqliteCannotOpen = 14;
 
     // SQLite's companion files, moved along with the database so a new file never meets an old log.
     private static readonly string[] _companions = ["-wal", "-shm", "-journal"];
@@ -34,14 +39,21 @@ internal static class SaveFile
         SqliteConnection? opening = null;
         try
         {
-            opening = Connect(path);
+            opening = Connect(path, SqliteOpenMode.ReadWriteCreate);
             using (var wal = opening.CreateCommand())
             {
                 // The first statement is the first read of the file: a file that is not a database fails here.
                 wal.CommandText = "PRAGMA journal_mode=WAL";
                 wal.ExecuteScalar();
             }
-            SaveSchema.Prepare(opening);
+            if (raw.sqlite3_db_readonly(opening.Handle, "main") == 1)
+            {
+                // SQLite quietly opens a file it may not write for reading only; every write would then fail.
+                Close(opening);
+                reason = "the file is read-only";
+                return SaveOpenResult.Unwritable;
+            }
+            SaveSchema.Prepare(opening, writable: true);
             contents = SaveSchema.Load(opening, log);
             connection = opening;
             reason = "";
@@ -51,7 +63,8 @@ internal static class SaveFile
         {
             Close(opening);
             reason = failure.Message;
-            var unwritable = failure.SqliteErrorCode is SqliteBusy or SqliteLocked or SqliteReadOnly or SqlitePermission or SqliteFull;
+            if (failure.SqliteErrorCode is SqliteBusy or SqliteLocked) return SaveOpenResult.Locked;
+            var unwritable = failure.SqliteErrorCode is SqliteReadOnly or SqlitePermission or SqliteFull;
             // A file that is not there and cannot be made is a folder problem: nothing to move aside.
             return unwritable || !Exists(path) ? SaveOpenResult.Unwritable : SaveOpenResult.Unreadable;
         }
@@ -70,13 +83,59 @@ internal static class SaveFile
         }
     }
 
+    /// <summary>
+    /// Opens an existing file only to read it, for a save that cannot be written; false when it cannot be read
+    /// either (damaged, locked, absent). A folder that is not writable leaves no room for SQLite's shared-memory
+    /// file, so such a file is read as unchanging, which reads it without one.
+    /// </summary>
+    public static bool TryOpenReadOnly(string path, GameLog log, out SqliteConnection? connection, out SaveContents? contents)
+    {
+        connection = null;
+        contents = null;
+        if (!File.Exists(path)) return false;
+        if (TryRead(path, log, out connection, out contents, out var failure)) return true;
+        if (failure is not (SqliteCannotOpen or SqliteReadOnly or SqlitePermission)) return false;
+        var unchanging = new UriBuilder { Scheme = Uri.UriSchemeFile, Host = "", Path = path, Query = "immutable=1" }.Uri.AbsoluteUri;
+        return TryRead(unchanging, log, out connection, out contents, out _);
+    }
+
+    /// <summary>True for a save file of 0 bytes, which SQLite would silently take for a new database.</summary>
+    public static bool IsEmpty(string path) => File.Exists(path) && new FileInfo(path).Length == 0;
+
+    private static bool TryRead(string dataSource, GameLog log, out SqliteConnection? connection, out SaveContents? contents, out int failure)
+    {
+        connection = null;
+        contents = null;
+        failure = 0;
+        SqliteConnection? opening = null;
+        try
+        {
+            opening = Connect(dataSource, SqliteOpenMode.ReadOnly);
+            SaveSchema.Prepare(opening, writable: false);
+            contents = SaveSchema.Load(opening, log);
+            connection = opening;
+            return true;
+        }
+        catch (SqliteException error)
+        {
+            Close(opening);
+            failure = error.SqliteErrorCode;
+            return false;
+        }
+        catch (UnusableSaveException)
+        {
+            Close(opening);
+            return false;
+        }
+    }
+
     /// <summary>An open connection that the pool does not keep, so closing it releases the file at once.</summary>
-    public static SqliteConnection Connect(string dataSource)
+    public static SqliteConnection Connect(string dataSource, SqliteOpenMode mode)
     {
         var settings = new SqliteConnectionStringBuilder
         {
             DataSource = dataSource,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = mode,
             Pooling = false,
             DefaultTimeout = 5,
         };

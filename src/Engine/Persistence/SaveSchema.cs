@@ -4,8 +4,9 @@ using Microsoft.Data.Sqlite;
 namespace Downtown.Engine.Persistence;
 
 /// <summary>
-/// The shape of <c>save.db</c>: checks an opened file, creates the tables it lacks, refuses tables of another
-/// shape (those cannot be repaired without guessing), and reads the rows, skipping values that do not fit.
+/// The shape of <c>save.db</c>: checks an opened file, creates the tables it lacks (a file opened read-only
+/// reads them as empty), refuses tables of another shape (those cannot be repaired without guessing), and
+/// reads the rows, skipping values that do not fit.
 /// </summary>
 internal static class SaveSchema
 {
@@ -17,8 +18,8 @@ internal static class SaveSchema
     private static readonly (string Name, bool Key, bool NotNull)[] _prefsColumns = [("key", true, false), ("type", false, true), ("value", false, false)];
     private static readonly (string Name, bool Key, bool NotNull)[] _fundsColumns = [("currency", true, false), ("balance", false, true)];
 
-    /// <summary>Checks the file's integrity and tables, creating missing ones; throws <see cref="UnusableSaveException"/> when it cannot be used.</summary>
-    public static void Prepare(SqliteConnection connection)
+    /// <summary>Checks the file's integrity and tables, creating missing ones when <paramref name="writable"/>; throws <see cref="UnusableSaveException"/> when it cannot be used.</summary>
+    public static void Prepare(SqliteConnection connection, bool writable)
     {
         using (var check = connection.CreateCommand())
         {
@@ -26,8 +27,8 @@ internal static class SaveSchema
             var verdict = check.ExecuteScalar() as string;
             if (verdict != "ok") throw new UnusableSaveException($"integrity check failed: {verdict}");
         }
-        EnsureTable(connection, "prefs", CreatePrefs, _prefsColumns);
-        EnsureTable(connection, "funds", CreateFunds, _fundsColumns);
+        EnsureTable(connection, "prefs", writable ? CreatePrefs : null, _prefsColumns);
+        EnsureTable(connection, "funds", writable ? CreateFunds : null, _fundsColumns);
     }
 
     /// <summary>Reads every row; a value that does not fit its type is left out with one log line for all of them.</summary>
@@ -35,8 +36,9 @@ internal static class SaveSchema
     {
         var contents = new SaveContents();
         var skipped = new List<string>();
-        using (var command = connection.CreateCommand())
+        if (TableType(connection, "prefs") != null)
         {
+            using var command = connection.CreateCommand();
             command.CommandText = "SELECT key, type, value FROM prefs";
             using var reader = command.ExecuteReader();
             while (reader.Read())
@@ -47,8 +49,9 @@ internal static class SaveSchema
                 else skipped.Add(key);
             }
         }
-        using (var command = connection.CreateCommand())
+        if (TableType(connection, "funds") != null)
         {
+            using var command = connection.CreateCommand();
             command.CommandText = "SELECT currency, balance FROM funds";
             using var reader = command.ExecuteReader();
             while (reader.Read())
@@ -67,13 +70,13 @@ internal static class SaveSchema
         return contents;
     }
 
-    private static void EnsureTable(SqliteConnection connection, string table, string create, (string Name, bool Key, bool NotNull)[] expected)
+    // create is null on a file that is only read: there a missing table reads as empty.
+    private static void EnsureTable(SqliteConnection connection, string table, string? create, (string Name, bool Key, bool NotNull)[] expected)
     {
-        using var kind = connection.CreateCommand();
-        kind.CommandText = "SELECT type FROM sqlite_master WHERE name = $name";
-        kind.Parameters.AddWithValue("$name", table);
-        switch (kind.ExecuteScalar() as string)
+        switch (TableType(connection, table))
         {
+            case null when create == null:
+                return;
             case null:
                 using (var command = connection.CreateCommand())
                 {
@@ -88,6 +91,15 @@ internal static class SaveSchema
             case var other:
                 throw new UnusableSaveException($"{table} is a {other}, not a table");
         }
+    }
+
+    /// <summary>What the schema holds under this name ("table", "view", ...); null when nothing.</summary>
+    private static string? TableType(SqliteConnection connection, string table)
+    {
+        using var kind = connection.CreateCommand();
+        kind.CommandText = "SELECT type FROM sqlite_master WHERE name = $name";
+        kind.Parameters.AddWithValue("$name", table);
+        return kind.ExecuteScalar() as string;
     }
 
     private static List<(string Name, bool Key, bool NotNull)> ReadColumns(SqliteConnection connection, string table)

@@ -68,6 +68,18 @@ public static class GlobalValue
     /// <summary>Binds to a world's services (preferences, funds and log).</summary>
     public static void Bind(EngineServices services) => Bind(services.Preferences, services.Funds, services.Log);
 
+    /// <summary>
+    /// Runs <paramref name="changes"/> so that the coin balance and the preferences it writes commit in one
+    /// transaction of the run's saves: a crash leaves all of them or none (coins paid and the vehicle they bought,
+    /// a mission's completion and its bonus). The preferences must be those of the same saves, as a world's are.
+    /// Before binding the values live in memory, and the changes just run.
+    /// </summary>
+    public static void Together(Action changes)
+    {
+        if (_funds == null) changes();
+        else _funds.Database.Transaction(changes);
+    }
+
     /// <summary>Reads the balance, adds <paramref name="amount"/> and writes the sum back, kept within 0 and the int range.</summary>
     public static void AddCoins(int amount) => CurrentAmount = (int)Math.Clamp((long)CurrentAmount + amount, 0, int.MaxValue);
 

@@ -75,7 +75,8 @@ public sealed partial class InAppPurchase : Behaviour
     }
 
     /// <summary>
-    /// Buys the vehicle on show when the balance covers its price: the coins are taken and the flag set together.
+    /// Buys the vehicle on show when the balance covers its price: the coins are taken and the flag set in one
+    /// save transaction, so a crash never takes the coins without the vehicle.
     /// Otherwise the not-enough message shows (once). A vehicle already owned is never paid for again.
     /// </summary>
     public void Buy()
@@ -94,8 +95,11 @@ public sealed partial class InAppPurchase : Behaviour
         }
         else if (item.price <= balance)
         {
-            GlobalValue.CurrentAmount = balance - item.price;
-            Flags.MarkOwned(item.itemKey);
+            GlobalValue.Together(() =>
+            {
+                GlobalValue.CurrentAmount = balance - item.price;
+                Flags.MarkOwned(item.itemKey);
+            });
             msgPurchaseSuccess?.SetActive(true);
             Log.Info($"Showroom: bought '{item.name}' for {item.price} coins; {balance - item.price} left");
         }
@@ -132,7 +136,10 @@ public sealed partial class InAppPurchase : Behaviour
     /// <summary>Marks every vehicle owned and refreshes the screen.</summary>
     public void UnlockAll()
     {
-        foreach (var item in inAppProducts) Flags.MarkOwned(item.itemKey);
+        GlobalValue.Together(() =>
+        {
+            foreach (var item in inAppProducts) Flags.MarkOwned(item.itemKey);
+        });
         UpdateValues();
     }
 

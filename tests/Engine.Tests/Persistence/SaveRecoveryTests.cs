@@ -1,5 +1,4 @@
 using Downtown.Engine.Persistence;
-using Microsoft.Data.Sqlite;
 
 namespace Downtown.Engine.Tests.Persistence;
 
@@ -126,14 +125,5 @@ public sealed class SaveRecoveryTests : IDisposable
         }
     }
 
-    private void Execute(string sql)
-    {
-        using (var connection = new SqliteConnection($"Data Source={SavePath};Pooling=False"))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = sql;
-            command.ExecuteNonQuery();
-        }
-    }
+    private void Execute(string sql) => SaveFileSql.Execute(SavePath, sql);
 }

@@ -146,6 +146,21 @@ public sealed class MissionSequenceTests
     }
 
     [Fact]
+    public void A_first_completion_whose_flag_the_disk_refuses_leaves_its_bonus_unsaved_too()
+    {
+        using var world = new SequenceWorld(MissionCatalog.ShortRoute);
+        var disk = new SaveOnDisk(world.Test.DataDirectory);
+        disk.Refuse(MissionCatalog.ShortRoute.CompletedKey);
+
+        world.FinishRoute();
+
+        // The score was saved before; the completion and its bonus stand or fall together.
+        Assert.Equal(GameManager.levelScore, disk.Coins);
+        Assert.False(disk.HasKey(MissionCatalog.ShortRoute.CompletedKey));
+        Assert.Equal(GameManager.levelScore + MissionCatalog.ShortRoute.Reward, world.Coins);
+    }
+
+    [Fact]
     public void Restart_after_Next_plays_the_next_route()
     {
         using var world = new SequenceWorld(MissionCatalog.ShortRoute);

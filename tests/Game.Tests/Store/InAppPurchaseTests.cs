@@ -5,7 +5,8 @@ namespace Downtown.Game.Tests.Store;
 
 public sealed class InAppPurchaseTests
 {
-    private static readonly int VideoReward = new InAppPurchase().watchVideReward;
+    // What the player is promised for a watched video, as a number: a changed reward must fail here.
+    private const int VideoReward = 500;
 
     private static int Price(int vehicle) => ShowroomFixture.Vehicles[vehicle].Price;
 
@@ -50,6 +51,23 @@ public sealed class InAppPurchaseTests
         Assert.Equal(owned ? 1 : 0, showroom.PlayerIndex);
         Assert.Equal(!owned, showroom.Shows("Buy"));
         Assert.Equal(coinsAfter.ToString(), showroom.Screen.txtCoins!.Content);
+    }
+
+    [Fact]
+    public void A_purchase_whose_flag_the_disk_refuses_leaves_the_coins_on_disk_as_well()
+    {
+        using var showroom = new ShowroomFixture(Price(1));
+        var disk = new SaveOnDisk(showroom.Test.DataDirectory);
+        var key = ShowroomFixture.Vehicles[1].ItemKey;
+        disk.Refuse(key);
+
+        showroom.Test.Click("Next");
+        showroom.Test.Click("Buy");
+
+        // On disk, the coins and the vehicle stay together: both as before the purchase.
+        Assert.Equal((Price(1), false), (disk.Coins, disk.HasKey(key)));
+        // The run itself goes on with the vehicle bought.
+        Assert.Equal((0, true), (showroom.Coins, showroom.IsOwnedInSave(1)));
     }
 
     [Fact]

@@ -41,8 +41,14 @@ public sealed class MissionSequence : Behaviour
     {
         _advanceOnContinue = IsCurrentDone;
         if (!_advanceOnContinue || !_chosen || parts == null) return;
-        if (!new MissionRecords(World.Services.Preferences).MarkCompleted(_current)) return;
-        GlobalValue.AddCoins(_current.Reward);
+        // The completion flag and its bonus commit together: a crash between them would lose the bonus for good.
+        var firstTime = false;
+        GlobalValue.Together(() =>
+        {
+            firstTime = new MissionRecords(World.Services.Preferences).MarkCompleted(_current);
+            if (firstTime) GlobalValue.AddCoins(_current.Reward);
+        });
+        if (!firstTime) return;
         parts.Manager.ShowFirstTimeBonus(_current.Reward);
         Log.Info($"Mission '{_current.Title}' completed for the first time: bonus of {_current.Reward} coins");
     }
