@@ -28,7 +28,7 @@ internal static class DesktopProcess
     }
 
     /// <summary>Runs the game headless under <paramref name="tool"/> (a tracer, say), given <paramref name="toolArgs"/> before the game's command line.</summary>
-    public static ProcessResult RunUnder(string tool, IEnumerable<string> toolArgs, params string[] args) => Start(tool, [.. toolArgs, Dotnet, Program, .. args]);
+    public static ProcessResult RunUnder(string tool, IEnumerable<string> toolArgs, params string[] args) => Start(tool, [.. toolArgs, Dotnet, Program, .. args], NoChanges);
 
     public static string? FindOnPath(string tool)
     {
