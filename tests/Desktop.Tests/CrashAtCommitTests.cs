@@ -19,7 +19,7 @@ public sealed class CrashAtCommitTests
     private static readonly ShowroomVehicle Bought = ShowroomCatalog.Vehicles[1];
     private static readonly MissionDefinition Mission = MissionCatalog.ShortRoute;
 
-    [Fact]
+    [StraceFact]
     public void A_purchase_killed_at_any_commit_leaves_the_coins_and_the_vehicle_together()
     {
         var states = KillAtEveryCommit(
@@ -31,7 +31,7 @@ public sealed class CrashAtCommitTests
         Assert.Equal(oldOrNew.Order(), states.Select(s => s.State).Distinct().Order());
     }
 
-    [Fact]
+    [StraceFact]
     public void A_first_completion_killed_at_any_commit_is_never_saved_without_its_bonus()
     {
         var states = KillAtEveryCommit(
@@ -55,8 +55,7 @@ public sealed class CrashAtCommitTests
     /// </summary>
     private static List<(int K, T State)> KillAtEveryCommit<T>(string[] workload, Func<SaveDatabase, T> read)
     {
-        var strace = DesktopProcess.FindOnPath("strace")
-            ?? throw new InvalidOperationException("strace is not installed: install it (apt-get install strace) to run the crash tests");
+        var strace = DesktopProcess.FindOnPath(StraceFactAttribute.Strace) ?? throw new InvalidOperationException(StraceFactAttribute.NoStrace);
         using var folder = new TempFolder();
         var counted = StartingSave(folder.File("counted"));
         var trace = folder.File("syncs.txt");
