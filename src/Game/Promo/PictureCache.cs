@@ -67,7 +67,6 @@ public sealed class PictureCache : IWorldSystem<PictureCache>
         ArgumentNullException.ThrowIfNull(picture);
         if (PathOf(name) is not { } path) return PictureJob.Refused();
         _log.Info(name);
-        _kept.Remove(name);
         return Run(() => Write(picture, path), (written, reason) =>
         {
             if (written != null) Keep(name, path, written);
