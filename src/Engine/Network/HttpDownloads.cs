@@ -53,7 +53,10 @@ public sealed class HttpDownloads : IDisposable
     /// <summary>Starts a GET of a text (at most <see cref="DownloadSettings.MaxTextBytes"/>).</summary>
     public Download GetText(string url) => Start(url, wantsPicture: false);
 
-    /// <summary>Starts a GET of a PNG or JPEG picture (at most <see cref="DownloadSettings.MaxPictureBytes"/>), decoded off the main thread.</summary>
+    /// <summary>
+    /// Starts a GET of a picture (PNG, JPEG or another format the decoder reads; at most
+    /// <see cref="DownloadSettings.MaxPictureBytes"/>), decoded off the main thread within the download's timeout.
+    /// </summary>
     public Download GetPicture(string url) => Start(url, wantsPicture: true);
 
     /// <summary>Hands every finished download to the game, in start order. Main thread only.</summary>
