@@ -8,6 +8,8 @@ namespace Downtown.Engine.Network;
 /// <see cref="DeliverCompleted"/> (the windowed host calls it as each frame starts), by
 /// <see cref="WaitForPending(TimeSpan)"/> (the headless host calls it before each frame, so downloads take no game time),
 /// or when a routine polls its <see cref="Download"/>. Each failure is logged once with its address and reason.
+/// Work that handles a download's result off the main thread (a picture's encode and write) is handed to
+/// <see cref="Track"/>, and the same waits cover it.
 /// </summary>
 public sealed class HttpDownloads : IDisposable
 {
@@ -16,6 +18,7 @@ public sealed class HttpDownloads : IDisposable
     private readonly HttpFetcher _fetcher;
     private readonly CancellationTokenSource _shutdown = new();
     private readonly List<Download> _undelivered = [];
+    private readonly List<Task> _background = [];
     private bool _disposed;
 
     /// <param name="log">Where failed downloads are reported; written on the main thread only.</param>
@@ -35,10 +38,25 @@ public sealed class HttpDownloads : IDisposable
     /// <summary>Downloads started whose result the game has not been handed yet.</summary>
     public int PendingCount => _undelivered.Count;
 
+    /// <summary>
+    /// Work that goes on with a download's result off the main thread. <see cref="WaitForPending(TimeSpan)"/> waits for
+    /// it as for a download, so a headless run sees it end before the same frame every time. Main thread only.
+    /// </summary>
+    public void Track(Task work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        _background.RemoveAll(static t => t.IsCompleted);
+        // Waited on through a continuation, so work that failed is over like any other and the wait never throws.
+        if (!work.IsCompleted) _background.Add(work.ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
+    }
+
     /// <summary>Starts a GET of a text (at most <see cref="DownloadSettings.MaxTextBytes"/>).</summary>
     public Download GetText(string url) => Start(url, wantsPicture: false);
 
-    /// <summary>Starts a GET of a PNG or JPEG picture (at most <see cref="DownloadSettings.MaxPictureBytes"/>), decoded off the main thread.</summary>
+    /// <summary>
+    /// Starts a GET of a picture (PNG, JPEG or another format the decoder reads; at most
+    /// <see cref="DownloadSettings.MaxPictureBytes"/>), decoded off the main thread within the download's timeout.
+    /// </summary>
     public Download GetPicture(string url) => Start(url, wantsPicture: true);
 
     /// <summary>Hands every finished download to the game, in start order. Main thread only.</summary>
@@ -53,20 +71,20 @@ public sealed class HttpDownloads : IDisposable
     }
 
     /// <summary>
-    /// Blocks until every started download has finished or <paramref name="limit"/> has passed, then delivers
+    /// Blocks until every started download and tracked work has finished or <paramref name="limit"/> has passed, then delivers
     /// what finished. Each download ends by its own timeout, so a limit a little above it always suffices.
     /// Returns true when nothing is left pending.
     /// </summary>
     public bool WaitForPending(TimeSpan limit)
     {
-        if (_undelivered.Count > 0)
+        _background.RemoveAll(static t => t.IsCompleted);
+        if (_undelivered.Count > 0 || _background.Count > 0)
         {
-            var work = new Task[_undelivered.Count];
-            for (var i = 0; i < work.Length; i++) work[i] = _undelivered[i].Work;
-            Task.WaitAll(work, limit);
+            Task.WaitAll([.. _undelivered.Select(static d => d.Work), .. _background], limit);
         }
+        _background.RemoveAll(static t => t.IsCompleted);
         DeliverCompleted();
-        return _undelivered.Count == 0;
+        return _undelivered.Count == 0 && _background.Count == 0;
     }
 
     /// <summary>Waits as long as one download may take (its timeout and a second), which covers every download in flight.</summary>
@@ -78,7 +96,7 @@ public sealed class HttpDownloads : IDisposable
         if (_disposed) return;
         _disposed = true;
         _shutdown.Cancel();
-        Task.WaitAll([.. _undelivered.Select(static d => d.Work)], TimeSpan.FromSeconds(1));
+        Task.WaitAll([.. _undelivered.Select(static d => d.Work), .. _background], TimeSpan.FromSeconds(1));
         _fetcher.Dispose();
         _shutdown.Dispose();
     }

@@ -106,8 +106,14 @@ internal sealed class HttpFetcher : IDisposable
                 ? new DownloadOutcome(DownloadFailure.None, null, status, bytes, text, null)
                 : DownloadOutcome.Failed(DownloadFailure.UnknownEncoding, unknown, status);
         }
-        return PngCodec.TryDecode(bytes, out var picture, out var error)
+        // The decode runs on a task of its own so the download's deadline still holds: a decoder that never
+        // returns costs a pool thread, never the game.
+        var decoding = Task.Run(() => Decode(bytes, status), CancellationToken.None);
+        return await decoding.WaitAsync(token).ConfigureAwait(false);
+    }
+
+    private static DownloadOutcome Decode(byte[] bytes, int status) =>
+        PngCodec.TryDecode(bytes, out var picture, out var error)
             ? new DownloadOutcome(DownloadFailure.None, null, status, bytes, null, picture)
             : DownloadOutcome.Failed(DownloadFailure.NotAPicture, error, status);
-    }
 }

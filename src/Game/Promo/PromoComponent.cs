@@ -82,10 +82,10 @@ public abstract class PromoComponent : Behaviour
     /// <summary>Starts the download pass over <see cref="img_Links"/>, as a routine of this component.</summary>
     public Routine GetTexture() => StartRoutine(PromoDownloadPass.Run(this, () => img_Links ?? [], Keys));
 
-    /// <summary>Writes a picture to the cache as PNG under <paramref name="name"/>; false when it could not be.</summary>
-    public bool SaveTexture(Picture texture, string name) => World.System<PictureCache>().Save(texture, name);
+    /// <summary>Starts writing a picture to the cache as PNG under <paramref name="name"/>, off the main thread.</summary>
+    public PictureJob SaveTexture(Picture texture, string name) => World.System<PictureCache>().Save(texture, name);
 
-    /// <summary>The cached picture of that file name, or null when none is cached (or it no longer decodes).</summary>
+    /// <summary>The cached picture of that file name, or null when none is cached (or it no longer decodes, or a large one is still being decoded).</summary>
     public Picture? LoadSprite(string name) => World.System<PictureCache>().Load(name);
 
     /// <summary>True when picture <paramref name="n"/> was clicked.</summary>

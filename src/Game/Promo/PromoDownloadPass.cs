@@ -1,4 +1,3 @@
-using Downtown.Engine.Pictures;
 using Downtown.Engine.Routines;
 using Downtown.Engine.Scene;
 
@@ -6,9 +5,10 @@ namespace Downtown.Game.Promo;
 
 /// <summary>
 /// The download pass of a promo component: each picture in number order, one request at a time. The first good
-/// picture of a number is written to the cache and only then is its name key saved, so a key never names a
-/// missing or partial file; a number whose cached file has gone missing or no longer decodes is written again
-/// under its saved name. Every pass downloads every picture.
+/// picture of a number is written to the cache (as PNG, whatever format it came in) and only once the file is whole
+/// is its name key saved, so a key never names a missing or partial file; a number whose cached file has gone
+/// missing or no longer decodes is written again under its saved name. Every pass downloads every picture. Decoding,
+/// encoding and writing run off the main thread; the pass waits for each without holding up a frame.
 /// </summary>
 internal static class PromoDownloadPass
 {
@@ -17,6 +17,8 @@ internal static class PromoDownloadPass
     {
         var world = owner.World;
         var downloads = world.Services.Downloads;
+        var preferences = world.Services.Preferences;
+        var cache = world.System<PictureCache>();
         for (var n = 0; n < addresses().Count; n++)
         {
             var address = addresses()[n];
@@ -29,30 +31,22 @@ internal static class PromoDownloadPass
                 owner.Log.Info(download.Error ?? "no picture");
                 continue;
             }
-            Keep(world, keys, n, address, download.Bytes, picture);
-        }
-    }
-
-    private static void Keep(World world, PromoKeys keys, int n, string address, byte[]? bytes, Picture picture)
-    {
-        if (!PictureCache.IsUsablePng(bytes, picture, out var reason))
-        {
-            world.Log.Info($"Picture {address} not cached: {reason}");
-            return;
-        }
-        var cache = world.System<PictureCache>();
-        var preferences = world.Services.Preferences;
-        var key = keys.ImageName(n);
-        var saved = preferences.GetString(key);
-        if (saved.Length == 0)
-        {
-            var name = PictureName.LastSegment(address);
-            if (cache.Save(picture, name)) preferences.SetString(key, name);
-        }
-        else if (!cache.HoldsUsable(saved))
-        {
+            var key = keys.ImageName(n);
+            var saved = preferences.GetString(key);
+            if (saved.Length == 0)
+            {
+                var name = PictureName.LastSegment(address);
+                var write = cache.Save(picture, name);
+                yield return Wait.Until(() => write.IsDone);
+                if (write.Succeeded) preferences.SetString(key, name);
+                continue;
+            }
+            var check = cache.Verify(saved);
+            yield return Wait.Until(() => check.IsDone);
+            if (check.Succeeded) continue;
             // The key stays: the same name is written again, so nothing else has to learn of a new file.
-            cache.Save(picture, saved);
+            var rewrite = cache.Save(picture, saved);
+            yield return Wait.Until(() => rewrite.IsDone);
         }
     }
 }

@@ -1,6 +1,8 @@
 using System.Text;
 using Downtown.Engine.Network;
+using Downtown.Engine.Pictures;
 using Downtown.Engine.Tests.Persistence;
+using Downtown.Tests.Shared;
 
 namespace Downtown.Engine.Tests.Network;
 
@@ -257,6 +259,53 @@ public sealed class HttpDownloadsTests(ContentFolder content) : IClassFixture<Co
         Assert.Equal(2, _log.Errors.Count());
         Assert.Contains("missing-1", _log.Lines[0]);
         Assert.Contains("missing-2", _log.Lines[1]);
+    }
+
+    public static TheoryData<string> HostileBodies => [.. HostilePictures.Names];
+
+    [Theory]
+    [MemberData(nameof(HostileBodies))]
+    public void A_hostile_picture_body_ends_its_download_with_no_more_than_its_declared_pixels(string body)
+    {
+        using var server = new CannedHttpServer(_ => CannedHttpServer.Unsized(HostilePictures.Body(body)));
+        var downloads = Downloads();
+        var download = downloads.GetPicture(server.BaseUrl + "promo/hostile.jpg");
+
+        Assert.True(downloads.WaitForPending(_waitLimit));
+
+        Assert.True(download.IsDone);
+        if (download.Succeeded) Assert.Equal((1, 1), (download.Picture!.Width, download.Picture.Height));
+        else AssertFailed(download, DownloadFailure.NotAPicture);
+    }
+
+    [Theory]
+    [InlineData("jpeg", 640, 480)]
+    [InlineData("largest png", PngCodec.MaxDimension, PngCodec.MaxDimension)]
+    public void A_jpeg_and_the_largest_png_arrive_decoded(string kind, int width, int height)
+    {
+        var body = kind == "jpeg" ? HostilePictures.Jpeg(HostilePictures.Gradient(width, height)) : HostilePictures.Largest;
+        using var server = new CannedHttpServer(_ => CannedHttpServer.Unsized(body));
+        var downloads = Downloads();
+        var download = downloads.GetPicture(server.BaseUrl + "promo/picture.png");
+
+        downloads.WaitForPending(_waitLimit);
+
+        Assert.True(download.Succeeded, download.Error);
+        Assert.Equal((width, height), (download.Picture!.Width, download.Picture.Height));
+    }
+
+    [Fact]
+    public void Waiting_for_pending_downloads_covers_tracked_work_too()
+    {
+        var downloads = Downloads();
+        var work = new TaskCompletionSource();
+        downloads.Track(work.Task);
+
+        Assert.False(downloads.WaitForPending(TimeSpan.Zero));
+
+        work.SetException(new IOException("disk full"));
+
+        Assert.True(downloads.WaitForPending(_waitLimit));
     }
 
     private static string Declaration(string encoding) => $"<?xml version=\"1.0\" encoding=\"{encoding}\"?>";

@@ -1,5 +1,5 @@
 using Downtown.Engine.Pictures;
-using StbImageWriteSharp;
+using Downtown.Tests.Shared;
 
 namespace Downtown.Engine.Tests.Pictures;
 
@@ -17,19 +17,22 @@ public sealed class PngCodecTests
 
         Assert.Equal((5, 3), (decoded!.Width, decoded.Height));
         Assert.Equal(original.Pixels, decoded.Pixels);
+        Assert.True(PngCodec.TryReadHeader(png, out var header, out _));
+        Assert.Equal(new PictureHeader("png", 5, 3), header);
     }
 
     [Fact]
     public void A_jpeg_decodes_to_rgba_of_its_size()
     {
-        using var jpeg = new MemoryStream();
-        new ImageWriter().WriteJpg(Picture.Filled(8, 4, 0, 0, 255).Pixels, 8, 4, ColorComponents.RedGreenBlueAlpha, jpeg, 90);
+        var jpeg = HostilePictures.Jpeg(Picture.Filled(8, 4, 0, 0, 255));
 
-        Assert.True(PngCodec.TryDecode(jpeg.ToArray(), out var decoded, out _));
+        Assert.True(PngCodec.TryDecode(jpeg, out var decoded, out var error), error);
 
         Assert.Equal((8, 4), (decoded!.Width, decoded.Height));
         Assert.Equal(255, decoded.Pixels[3]);
         Assert.True(decoded.Pixels[2] > 200, "blue stays blue");
+        Assert.True(PngCodec.TryReadHeader(jpeg, out var header, out _));
+        Assert.Equal("jpeg", header.Format);
     }
 
     public static TheoryData<string, byte[]?> BadPictures()
@@ -45,8 +48,12 @@ public sealed class PngCodecTests
             { "text", "<html>not found</html>"u8.ToArray() },
             { "truncated", truncated },
             { "damaged data", damaged },
-            { "too wide", WithSize(png, PngCodec.MaxDimension + 1, 2) },
-            { "too tall", WithSize(png, 2, 100_000) },
+            { "too wide", HostilePictures.Declaring(PngCodec.MaxDimension + 1, 2) },
+            { "too tall", HostilePictures.Declaring(2, 100_000) },
+            { "jpeg signature then noise", HostilePictures.JpegSignatureThenNoise() },
+            { "jpeg signature then other noise", HostilePictures.JpegSignatureThenNoise(seed: 99, length: 4096) },
+            { "a real jpeg cut short", HostilePictures.Jpeg(HostilePictures.Gradient(64, 64))[..600] },
+            { "100000x100000 header", HostilePictures.Body("100000x100000 header") },
         };
     }
 
@@ -64,19 +71,38 @@ public sealed class PngCodecTests
     [Fact]
     public void The_size_cap_is_read_from_the_header_and_named_in_the_error()
     {
-        var huge = WithSize(PngCodec.Encode(Picture.Filled(1, 1, 0, 0, 0)), 5000, 5000);
+        var huge = HostilePictures.Declaring(5000, 5000);
 
         Assert.False(PngCodec.TryDecode(huge, out _, out var error));
 
         Assert.Contains("5000x5000", error);
     }
 
-    // Width and height are the first two big-endian words of the IHDR chunk, right after the signature and chunk header.
-    private static byte[] WithSize(byte[] png, int width, int height)
+    [Fact]
+    public void A_small_picture_whose_data_inflates_to_a_gigabyte_costs_no_more_memory_than_its_pixels()
     {
-        var copy = (byte[])png.Clone();
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(16), width);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(20), height);
-        return copy;
+        var bomb = HostilePictures.InflatesToAGigabyte;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var decoded = PngCodec.TryDecode(bomb, out var picture, out _);
+
+        // Decoded as the 1x1 picture it declares or refused; either way the inflated data is never held.
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1024 * 1024);
+        if (decoded) Assert.Equal(4, picture!.Pixels.Length);
+    }
+
+    [Fact]
+    public void The_largest_picture_decodes_into_exactly_its_own_pixels()
+    {
+        var png = HostilePictures.Largest;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.True(PngCodec.TryDecode(png, out var picture, out var error), error);
+
+        var pixelBytes = (long)PngCodec.MaxDimension * PngCodec.MaxDimension * 4;
+        Assert.Equal(pixelBytes, picture!.Pixels.LongLength);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < pixelBytes + 1024 * 1024);
+        Assert.Equal([0, 0, 128, 255], picture.Pixels[..4]);
+        Assert.Equal(255, picture.Pixels[^4]);
     }
 }

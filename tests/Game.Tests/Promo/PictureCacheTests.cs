@@ -2,7 +2,8 @@ using System.Text;
 using Downtown.Engine.Pictures;
 using Downtown.Game.Promo;
 using Downtown.Game.Tests.Ads;
-using StbImageWriteSharp;
+using Downtown.Engine.Network;
+using Downtown.Tests.Shared;
 
 namespace Downtown.Game.Tests.Promo;
 
@@ -18,6 +19,7 @@ public sealed class PictureCacheTests : IDisposable
     {
         _server.Dispose();
         if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, recursive: true);
+        if (Directory.Exists(_dataDirectory + "-outside")) Directory.Delete(_dataDirectory + "-outside", recursive: true);
     }
 
     [Fact]
@@ -86,30 +88,120 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Equal(6, world.Texts.Count(static t => t.StartsWith("Picture name refused", StringComparison.Ordinal)));
     }
 
-    public static TheoryData<string> UnusableBodies => ["text", "jpeg", "truncated png", "corrupt png", "too wide", "over 8 MB", "cut off"];
+    public static TheoryData<string> UnusableBodies => ["text", "truncated png", "corrupt png", "too wide", "over 8 MB", "cut off", .. HostilePictures.Names];
 
     [Theory]
     [MemberData(nameof(UnusableBodies))]
-    public void A_body_that_is_not_a_usable_png_leaves_no_file_and_no_key(string body)
+    public void A_body_that_is_not_a_usable_picture_leaves_no_file_and_no_key(string body)
     {
         using var world = new PromoTestWorld(_dataDirectory).Started();
         var address = body switch
         {
             "text" => _server.Picture("page.png", Encoding.UTF8.GetBytes("<html>moved</html>")),
-            "jpeg" => _server.Picture("photo.png", Jpeg()),
             "truncated png" => _server.Picture("half.png", Noise(64)[..^400]),
             "corrupt png" => _server.Picture("corrupt.png", [.. PromoTestWorld.Png(1)[..8], .. Enumerable.Repeat((byte)0x5A, 300)]),
             "too wide" => _server.Picture("wide.png", PngCodec.Encode(Picture.Filled(PngCodec.MaxDimension + 1, 1, 1, 2, 3))),
-            "over 8 MB" => _server.Picture("huge.png", [.. PromoTestWorld.Png(1), .. new byte[PictureCache.MaxFileBytes]]),
-            _ => _server.Picture("cut.png", Noise(128), LocalHttpServer.Mode.CutOff),
+            "over 8 MB" => _server.Picture("huge.png", [.. PromoTestWorld.Png(1), .. new byte[new DownloadSettings().MaxPictureBytes]]),
+            "cut off" => _server.Picture("cut.png", Noise(128), LocalHttpServer.Mode.CutOff),
+            _ => _server.Picture("hostile.jpg", HostilePictures.Body(body)),
         };
 
         world.PopUp.PromoLinks(["market://details?id=game"], [address]);
         world.Settle();
 
+        if (world.Preferences.GetString("ImageName_0") == "hostile.jpg")
+        {
+            // A body the decoder can read whole is kept at the size it declares, and no larger.
+            Assert.Equal(["hostile.jpg", "store/"], world.TopLevel());
+            Assert.True(PngCodec.TryDecode(File.ReadAllBytes(world.PathOf("hostile.jpg")), out var kept, out _));
+            Assert.Equal((1, 1), (kept!.Width, kept.Height));
+            return;
+        }
         Assert.Equal(["store/"], world.TopLevel());
         Assert.Equal("", world.Preferences.GetString("ImageName_0"));
         Assert.Contains(world.Texts, t => t.Contains(address, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("photo.jpg", 320, 200)]
+    [InlineData("poster.png?v=2", PngCodec.MaxDimension, PngCodec.MaxDimension)]
+    public void A_jpeg_or_the_largest_picture_is_cached_as_png_under_its_own_name_and_shown(string name, int width, int height)
+    {
+        using var world = new PromoTestWorld(_dataDirectory).Started();
+        var body = name.EndsWith(".jpg", StringComparison.Ordinal) ? HostilePictures.Jpeg(HostilePictures.Gradient(width, height)) : HostilePictures.Largest;
+        var address = _server.Picture(name, body);
+
+        world.PopUp.PromoLinks(["market://details?id=game"], [address]);
+        world.Settle();
+        world.PopUp.showPopUp();
+
+        Assert.Equal(name, world.Preferences.GetString("ImageName_0"));
+        Assert.Equal([name, "store/"], world.TopLevel());
+        var file = File.ReadAllBytes(world.PathOf(name));
+        Assert.True(PngCodec.TryReadHeader(file, out var header, out _));
+        Assert.Equal(new PictureHeader("png", width, height), header);
+        Assert.Equal(2, world.ShownSlots().Count);
+    }
+
+    [Fact]
+    public void A_picture_is_never_written_straight_to_its_final_name()
+    {
+        using var world = new PromoTestWorld(_dataDirectory).Started();
+        File.WriteAllBytes(world.PathOf("poster.png"), PromoTestWorld.Png(11));
+        // Something the cache cannot clear stands at its temporary name, so no new picture can be completed.
+        Directory.CreateDirectory(world.PathOf(PictureCache.TemporaryName));
+
+        world.PopUp.PromoLinks(["market://details?id=game"], [_server.Picture("poster.png", PromoTestWorld.Png(99))]);
+        world.Settle();
+
+        Assert.Equal(11, ColourOf(world.PathOf("poster.png")));
+        Assert.Equal("", world.Preferences.GetString("ImageName_0"));
+        Assert.Contains(world.Texts, static t => t.StartsWith("Picture poster.png could not be cached", StringComparison.Ordinal));
+
+        Directory.Delete(world.PathOf(PictureCache.TemporaryName));
+        world.PopUp.PromoLinks(["market://details?id=game"], [_server.Picture("poster.png", PromoTestWorld.Png(99))]);
+        world.Settle();
+
+        Assert.Equal(99, ColourOf(world.PathOf("poster.png")));
+        Assert.Equal(["poster.png", "store/"], world.TopLevel());
+    }
+
+    [Theory]
+    [InlineData(PictureCache.TemporaryName, "a file outside")]
+    [InlineData(PictureCache.TemporaryName, "a missing file outside")]
+    [InlineData("poster.png", "a file outside")]
+    public void A_link_planted_in_the_data_directory_is_replaced_never_written_through(string planted, string target)
+    {
+        var outside = Directory.CreateDirectory(_dataDirectory + "-outside").FullName;
+        var outsideFile = Path.Combine(outside, "victim.txt");
+        if (target == "a file outside") File.WriteAllText(outsideFile, "keep me");
+        using var world = new PromoTestWorld(_dataDirectory).Started();
+        File.CreateSymbolicLink(world.PathOf(planted), outsideFile);
+
+        world.PopUp.PromoLinks(["market://details?id=game"], [_server.Picture("poster.png", PromoTestWorld.Png(42))]);
+        world.Settle();
+
+        Assert.Equal(target == "a file outside" ? ["victim.txt"] : [], Directory.GetFiles(outside).Select(Path.GetFileName));
+        if (target == "a file outside") Assert.Equal("keep me", File.ReadAllText(outsideFile));
+        Assert.Equal("poster.png", world.Preferences.GetString("ImageName_0"));
+        Assert.Null(new FileInfo(world.PathOf("poster.png")).LinkTarget);
+        Assert.Equal(42, ColourOf(world.PathOf("poster.png")));
+        Assert.Equal(["poster.png", "store/"], world.TopLevel());
+    }
+
+    [Fact]
+    public void A_large_cached_picture_is_decoded_in_the_background_and_shows_from_the_next_showing()
+    {
+        using var world = new PromoTestWorld(_dataDirectory).Started();
+        File.WriteAllBytes(world.PathOf("big.png"), HostilePictures.Largest);
+        File.WriteAllBytes(world.PathOf("small.png"), PromoTestWorld.Png(5));
+
+        Assert.NotNull(world.PopUp.LoadSprite("small.png"));
+        Assert.Null(world.PopUp.LoadSprite("big.png"));
+        world.Step();
+
+        Assert.Equal(PngCodec.MaxDimension, world.PopUp.LoadSprite("big.png")!.Width);
+        Assert.Same(world.PopUp.LoadSprite("big.png"), world.PopUp.LoadSprite("big.png"));
     }
 
     [Fact]
@@ -212,13 +304,5 @@ public sealed class PictureCacheTests : IDisposable
             pixels[i] = (byte)(state >> 24);
         }
         return PngCodec.Encode(new Picture(side, side, pixels));
-    }
-
-    private static byte[] Jpeg()
-    {
-        using var stream = new MemoryStream();
-        var picture = Picture.Filled(32, 32, 200, 100, 50);
-        new ImageWriter().WriteJpg(picture.Pixels, 32, 32, ColorComponents.RedGreenBlueAlpha, stream, 90);
-        return stream.ToArray();
     }
 }

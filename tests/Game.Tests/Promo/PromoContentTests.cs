@@ -15,13 +15,15 @@ public sealed class PromoContentTests
 
     [Theory]
     [MemberData(nameof(Pictures))]
-    public void Each_promo_picture_we_serve_is_a_png_the_cache_takes_as_it_is(string name)
+    public void Each_promo_picture_we_serve_is_a_png_within_the_caps_under_an_acceptable_name(string name)
     {
         var bytes = File.ReadAllBytes(Path.Combine(PromoFolder(), name));
 
         Assert.True(PngCodec.TryDecode(bytes, out var picture, out var error), error);
-        Assert.True(PictureCache.IsUsablePng(bytes, picture, out var reason), reason);
-        Assert.True(PictureName.IsAcceptable(name, out reason), reason);
+        Assert.True(PngCodec.TryReadHeader(bytes, out var header, out _));
+        Assert.Equal("png", header.Format);
+        Assert.True(picture!.Width <= PngCodec.MaxDimension && picture.Height <= PngCodec.MaxDimension);
+        Assert.True(PictureName.IsAcceptable(name, out var reason), reason);
     }
 
     [Fact]
