@@ -111,7 +111,7 @@ public sealed class CommandLineTests
     public void The_program_exits_2_on_a_malformed_script_and_names_the_line()
     {
         using var data = new TempFolder();
-        var script = data.File("bad.txt");
+        var script = data.At("bad.txt");
         File.WriteAllText(script, "# a comment\nat 1 press W\nat 2 jump\n");
         var folder = Path.Combine(data.Path, "never-made");
 

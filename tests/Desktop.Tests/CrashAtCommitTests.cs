@@ -57,8 +57,8 @@ public sealed class CrashAtCommitTests
     {
         var strace = DesktopProcess.FindOnPath(StraceFactAttribute.Strace) ?? throw new InvalidOperationException(StraceFactAttribute.NoStrace);
         using var folder = new TempFolder();
-        var counted = StartingSave(folder.File("counted"));
-        var trace = folder.File("syncs.txt");
+        var counted = StartingSave(folder.At("counted"));
+        var trace = folder.At("syncs.txt");
         var reference = DesktopProcess.RunUnder(strace, ["-f", "-qq", "-y", "-e", "trace=fsync,fdatasync", "-o", trace], Game(counted, workload));
         Assert.True(reference.ExitCode == 0, reference.ToString());
         var (call, count) = SavingSyncs(trace);
@@ -66,7 +66,7 @@ public sealed class CrashAtCommitTests
         var states = new ConcurrentBag<(int K, T State)>();
         Parallel.For(1, count + 2, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, k =>
         {
-            var data = StartingSave(folder.File($"kill-{k}"));
+            var data = StartingSave(folder.At($"kill-{k}"));
             var run = DesktopProcess.RunUnder(strace, ["-f", "-qq", "-o", "/dev/null", "-e", $"trace={call}", "-e", $"inject={call}:signal=SIGKILL:when={k}"], Game(data, workload));
             // Every K up to the count must kill; the one past it runs to the end.
             Assert.True(k <= count ? run.ExitCode != 0 : run.ExitCode == 0, $"K={k} of {count}: {run}");

@@ -29,8 +29,8 @@ public sealed class HeadlessRunTests
     public void The_scene_option_starts_in_that_scene_and_the_state_dump_has_every_field()
     {
         using var data = new TempFolder();
-        var dump = data.File("state.json");
-        var screenshot = data.File("never.png");
+        var dump = data.At("state.json");
+        var screenshot = data.At("never.png");
 
         var run = DesktopProcess.Run("--scene", "Showroom", "--headless", "--seconds", "1", "--offline",
             "--data-dir", data.Path, "--dump-state", dump, "--screenshot", screenshot);
@@ -60,7 +60,7 @@ public sealed class HeadlessRunTests
     public void Two_headless_runs_with_the_same_seed_script_and_server_write_the_same_log()
     {
         using var script = new TempFolder();
-        var scriptFile = script.File("input.txt");
+        var scriptFile = script.At("input.txt");
         File.WriteAllText(scriptFile, """
             at 0.1 hold W for 0.5
             at 0.4 click "Nothing Here"

@@ -18,8 +18,8 @@ public sealed class HostScriptTests
     public void A_scripted_click_presses_the_button_and_a_dump_shows_the_scene_it_led_to()
     {
         using var data = new TempFolder();
-        var before = data.File("before.json");
-        var after = data.File("after.json");
+        var before = data.At("before.json");
+        var after = data.At("after.json");
         var script = ScriptParser.Parse($"""
             at 0.2 click "Locked"
             at 0.3 dump "{before}"
@@ -73,8 +73,8 @@ public sealed class HostScriptTests
     public void A_script_clicks_and_sets_only_what_a_player_could_and_the_dump_shows_what_covers_what()
     {
         using var data = new TempFolder();
-        var covered = data.File("covered.json");
-        var open = data.File("open.json");
+        var covered = data.At("covered.json");
+        var open = data.At("open.json");
         var script = ScriptParser.Parse($"""
             at 0.1 click "Pause"
             at 0.2 click "Play"

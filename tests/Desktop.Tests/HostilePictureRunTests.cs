@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using Downtown.ContentServer;
 using Downtown.Engine.Pictures;
-using Downtown.Tests.Shared;
 
 namespace Downtown.Desktop.Tests;
 
@@ -12,7 +11,7 @@ public sealed partial class HostilePictureRunTests
     public void A_headless_run_served_hostile_promo_pictures_ends_on_its_frame_clock_with_only_usable_pictures_cached()
     {
         using var content = new TempFolder();
-        var promo = Directory.CreateDirectory(content.File("promo")).FullName;
+        var promo = Directory.CreateDirectory(content.At("promo")).FullName;
         File.WriteAllBytes(Path.Combine(promo, "noise.jpg"), HostilePictures.JpegSignatureThenNoise());
         File.WriteAllBytes(Path.Combine(promo, "bomb.png"), HostilePictures.InflatesToAGigabyte);
         File.WriteAllBytes(Path.Combine(promo, "huge.png"), HostilePictures.Declaring(100_000, 100_000));
@@ -44,7 +43,7 @@ public sealed partial class HostilePictureRunTests
         var document = File.ReadAllText(Path.Combine(ServedFolder(), "AdsXML", "com.downtown.game.xml"));
         document = ImgLinks().Replace(document, "imgLinks=\"" + string.Join(',', pictures.Select(static p => "../promo/" + p)) + "\"");
         document = IconImgLinks().Replace(document, "IconImgLinks=\"" + string.Join(',', icons.Select(static p => "../promo/" + p)) + "\"");
-        File.WriteAllText(Path.Combine(Directory.CreateDirectory(content.File("AdsXML")).FullName, "com.downtown.game.xml"), document);
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(content.At("AdsXML")).FullName, "com.downtown.game.xml"), document);
     }
 
     private static string ServedFolder()

@@ -24,7 +24,7 @@ public sealed class SavedCoinsTests
         {
             save.Funds.Set(GlobalValue.Coins, saved);
         }
-        var dump = data.File("state.json");
+        var dump = data.At("state.json");
 
         var run = DesktopProcess.Run("--headless", "--offline", "--scene", "Showroom", "--seconds", "1", "--data-dir", data.Path, "--dump-state", dump);
 

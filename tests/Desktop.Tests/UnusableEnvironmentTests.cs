@@ -44,7 +44,7 @@ public sealed class UnusableEnvironmentTests
     public void A_path_that_cannot_be_written_is_refused_at_start_with_exit_2(string option, string path)
     {
         using var data = new TempFolder();
-        var file = data.File("a-file");
+        var file = data.At("a-file");
         File.WriteAllText(file, "in the way");
         var target = path switch
         {
@@ -52,7 +52,7 @@ public sealed class UnusableEnvironmentTests
             "under a file" => Path.Combine(file, "out.json"),
             _ => file,
         };
-        var dataDir = data.File("data");
+        var dataDir = data.At("data");
         string[] args = option switch
         {
             "script dump" => ["--script", Script(data, $"at 0.5 dump {target}")],
@@ -75,7 +75,7 @@ public sealed class UnusableEnvironmentTests
         using var data = new TempFolder();
         var dump = Path.Combine(data.Path, "new", "folder", "state.json");
 
-        var run = DesktopProcess.Run("--headless", "--seconds", "0.5", "--data-dir", data.File("data"), "--dump-state", dump);
+        var run = DesktopProcess.Run("--headless", "--seconds", "0.5", "--data-dir", data.At("data"), "--dump-state", dump);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(dump));
@@ -84,7 +84,7 @@ public sealed class UnusableEnvironmentTests
 
     private static string Script(TempFolder data, string line)
     {
-        var script = data.File("script.txt");
+        var script = data.At("script.txt");
         File.WriteAllText(script, "# writes a snapshot half a second in\n" + line + "\n");
         return script;
     }

@@ -9,7 +9,7 @@ public sealed class WindowRunTests
     public void A_windowed_run_draws_the_city_and_saves_a_screenshot_at_exit()
     {
         using var data = new TempFolder();
-        var screenshot = data.File("last-frame.png");
+        var screenshot = data.At("last-frame.png");
 
         var run = DesktopProcess.RunUnderXvfb("--seconds", "3", "--screenshot", screenshot, "--data-dir", data.Path);
 

@@ -5,19 +5,15 @@ namespace Downtown.Engine.Tests.Controls;
 
 public sealed class KeyMapTests : IDisposable
 {
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "downtown-keymap-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _data = new();
     private readonly List<string> _logLines = [];
     private readonly GameLog _log = GameLog.Detached();
 
-    public KeyMapTests()
-    {
-        Directory.CreateDirectory(_dataDirectory);
-        _log.AttachListener(_logLines.Add);
-    }
+    public KeyMapTests() => _log.AttachListener(_logLines.Add);
 
-    private string FilePath => Path.Combine(_dataDirectory, "settings", "keymap.json");
+    private string FilePath => _data.At("settings", "keymap.json");
 
-    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+    public void Dispose() => _data.Dispose();
 
     private void WriteFile(string text)
     {
@@ -28,7 +24,7 @@ public sealed class KeyMapTests : IDisposable
     [Fact]
     public void A_missing_file_gives_the_defaults_and_writes_nothing()
     {
-        var map = KeyMap.Load(_dataDirectory, _log);
+        var map = KeyMap.Load(_data.Path, _log);
 
         Assert.Equal(Key.F, map.KeyFor(InputActions.EnterVehicle));
         Assert.Equal(Key.Q, map.KeyFor(InputActions.SlowMotion));
@@ -40,12 +36,12 @@ public sealed class KeyMapTests : IDisposable
     [Fact]
     public void A_rebind_is_saved_and_read_back()
     {
-        var map = KeyMap.Load(_dataDirectory, _log);
+        var map = KeyMap.Load(_data.Path, _log);
 
         Assert.True(map.TryRebind(InputActions.Jump, Key.J, out _));
 
         Assert.Contains("\"Jump\": \"J\"", File.ReadAllText(FilePath));
-        var reloaded = KeyMap.Load(_dataDirectory, _log);
+        var reloaded = KeyMap.Load(_data.Path, _log);
         Assert.Equal(Key.J, reloaded.KeyFor(InputActions.Jump));
         Assert.Equal(Key.F, reloaded.KeyFor(InputActions.EnterVehicle));
         Assert.Empty(_logLines);
@@ -54,7 +50,7 @@ public sealed class KeyMapTests : IDisposable
     [Fact]
     public void A_key_held_by_another_action_is_refused_and_names_that_action()
     {
-        var map = KeyMap.Load(_dataDirectory, _log);
+        var map = KeyMap.Load(_data.Path, _log);
 
         Assert.False(map.TryRebind(InputActions.Jump, Key.F, out var conflict));
 
@@ -75,7 +71,7 @@ public sealed class KeyMapTests : IDisposable
     {
         WriteFile(content);
 
-        var map = KeyMap.Load(_dataDirectory, _log);
+        var map = KeyMap.Load(_data.Path, _log);
 
         Assert.Equal(Key.Space, map.KeyFor(InputActions.Jump));
         Assert.Single(_logLines, line => line.Contains("keymap:") && line.Contains("default keys"));
@@ -95,7 +91,7 @@ public sealed class KeyMapTests : IDisposable
             }}
             """);
 
-        var map = KeyMap.Load(_dataDirectory, _log);
+        var map = KeyMap.Load(_data.Path, _log);
 
         Assert.Equal(Key.J, map.KeyFor(InputActions.Jump));
         Assert.Equal(Key.Shift, map.KeyFor(InputActions.Run));
@@ -109,7 +105,7 @@ public sealed class KeyMapTests : IDisposable
     {
         WriteFile("""{"bindings": {"Forward": "Space", "Back": "Space"}}""");
 
-        var map = KeyMap.Load(_dataDirectory, _log);
+        var map = KeyMap.Load(_data.Path, _log);
 
         Assert.Equal(Key.Space, map.KeyFor(InputActions.Forward));
         Assert.Equal(Key.S, map.KeyFor(InputActions.Back));
@@ -123,7 +119,7 @@ public sealed class KeyMapTests : IDisposable
     public void The_file_is_rewritten_only_when_the_player_changes_a_binding()
     {
         WriteFile("""{"bindings": {"Jump": "Nope"}}""");
-        var map = KeyMap.Load(_dataDirectory, _log);
+        var map = KeyMap.Load(_data.Path, _log);
         Assert.Contains("Nope", File.ReadAllText(FilePath));
 
         Assert.True(map.TryRebind(InputActions.Camera, Key.V, out _));

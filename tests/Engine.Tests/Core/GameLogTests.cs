@@ -114,22 +114,15 @@ public sealed class GameLogTests
     [Fact]
     public void A_file_sink_gets_every_line()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "downtown-log-" + Guid.NewGuid().ToString("N"));
-        var path = Path.Combine(folder, "logs", "latest.log");
-        try
+        using var folder = new TempFolder();
+        var path = folder.At("logs", "latest.log");
+        using (var log = new GameLog(() => 1.5))
         {
-            using (var log = new GameLog(() => 1.5))
-            {
-                log.AttachFile(path);
-                log.Info("a");
-                log.Error("b\nc");
-            }
-            Assert.Equal(["1.500 INFO a", "1.500 ERROR b c"], File.ReadAllLines(path));
+            log.AttachFile(path);
+            log.Info("a");
+            log.Error("b\nc");
         }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+        Assert.Equal(["1.500 INFO a", "1.500 ERROR b c"], File.ReadAllLines(path));
     }
 
     private sealed class BrokenWriter : TextWriter

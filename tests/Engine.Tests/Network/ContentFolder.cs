@@ -1,6 +1,5 @@
 using Downtown.ContentServer;
 using Downtown.Engine.Pictures;
-using Downtown.Engine.Tests.Persistence;
 
 namespace Downtown.Engine.Tests.Network;
 

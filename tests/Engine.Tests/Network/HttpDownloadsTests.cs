@@ -2,7 +2,6 @@ using System.Text;
 using Downtown.Engine.Network;
 using Downtown.Engine.Pictures;
 using Downtown.Engine.Tests.Persistence;
-using Downtown.Tests.Shared;
 
 namespace Downtown.Engine.Tests.Network;
 
@@ -81,7 +80,7 @@ public sealed class HttpDownloadsTests(ContentFolder content) : IClassFixture<Co
     [Fact]
     public void A_server_that_never_answers_fails_at_the_configured_timeout()
     {
-        using var silent = new CannedHttpServer(_ => null);
+        using var silent = new LoopbackHttpServer(_ => null);
         var downloads = Downloads(new DownloadSettings { Timeout = TimeSpan.FromMilliseconds(300) });
         var download = downloads.GetText(silent.BaseUrl + "AdsXML/com.downtown.game.xml");
 
@@ -93,7 +92,7 @@ public sealed class HttpDownloadsTests(ContentFolder content) : IClassFixture<Co
     [Fact]
     public void A_body_without_a_length_is_cut_off_at_the_cap()
     {
-        using var endless = new CannedHttpServer(_ => CannedHttpServer.Unsized(new byte[64 * 1024]));
+        using var endless = new LoopbackHttpServer(_ => LoopbackHttpServer.Unsized(new byte[64 * 1024]));
         var downloads = Downloads(new DownloadSettings { MaxTextBytes = 16 * 1024 });
         var download = downloads.GetText(endless.BaseUrl + "doc.xml");
 
@@ -111,7 +110,7 @@ public sealed class HttpDownloadsTests(ContentFolder content) : IClassFixture<Co
     {
         const int Cap = 16 * 1024;
         var body = Encoding.ASCII.GetBytes(new string('x', Cap + overCap));
-        using var server = new CannedHttpServer(_ => sized ? CannedHttpServer.Response("200 OK", body: body) : CannedHttpServer.Unsized(body));
+        using var server = new LoopbackHttpServer(_ => sized ? LoopbackHttpServer.Response("200 OK", body: body) : LoopbackHttpServer.Unsized(body));
         var downloads = Downloads(new DownloadSettings { MaxTextBytes = Cap });
         var download = downloads.GetText(server.BaseUrl + "doc.xml");
 
@@ -127,12 +126,12 @@ public sealed class HttpDownloadsTests(ContentFolder content) : IClassFixture<Co
     public void Redirects_are_followed_up_to_the_limit_and_the_first_one_past_it_is_refused(int pastTheLimit)
     {
         var hops = new DownloadSettings().MaxRedirects + pastTheLimit;
-        using var chain = new CannedHttpServer(target =>
+        using var chain = new LoopbackHttpServer(target =>
         {
             var hop = int.Parse(target.Split('/')[^1], System.Globalization.CultureInfo.InvariantCulture);
             return hop < hops
-                ? CannedHttpServer.Response("302 Found", $"Location: /hop/{hop + 1}\r\n")
-                : CannedHttpServer.Response("200 OK", body: Encoding.ASCII.GetBytes("arrived"));
+                ? LoopbackHttpServer.Response("302 Found", $"Location: /hop/{hop + 1}\r\n")
+                : LoopbackHttpServer.Response("200 OK", body: Encoding.ASCII.GetBytes("arrived"));
         });
         var downloads = Downloads();
         var download = downloads.GetText(chain.BaseUrl + "hop/0");
@@ -149,7 +148,7 @@ public sealed class HttpDownloadsTests(ContentFolder content) : IClassFixture<Co
     [InlineData("https://127.0.0.1:1/AdsXML/x.xml")]
     public void A_redirect_to_another_scheme_is_refused(string location)
     {
-        using var redirecting = new CannedHttpServer(_ => CannedHttpServer.Response("302 Found", $"Location: {location}\r\n"));
+        using var redirecting = new LoopbackHttpServer(_ => LoopbackHttpServer.Response("302 Found", $"Location: {location}\r\n"));
         var downloads = Downloads();
         var download = downloads.GetText(redirecting.BaseUrl + "AdsXML/x.xml");
 
@@ -161,7 +160,7 @@ public sealed class HttpDownloadsTests(ContentFolder content) : IClassFixture<Co
     [Fact]
     public void A_redirect_within_the_scheme_is_followed()
     {
-        using var redirecting = new CannedHttpServer(_ => CannedHttpServer.Response("301 Moved Permanently", $"Location: {content.BaseUrl}AdsXML/com.downtown.game.xml\r\n"));
+        using var redirecting = new LoopbackHttpServer(_ => LoopbackHttpServer.Response("301 Moved Permanently", $"Location: {content.BaseUrl}AdsXML/com.downtown.game.xml\r\n"));
         var downloads = Downloads();
         var download = downloads.GetText(redirecting.BaseUrl + "old.xml");
 
@@ -175,7 +174,7 @@ public sealed class HttpDownloadsTests(ContentFolder content) : IClassFixture<Co
     public void Text_is_read_in_the_charset_the_server_names()
     {
         var latin1 = Encoding.Latin1.GetBytes("Café");
-        using var server = new CannedHttpServer(_ => CannedHttpServer.Response("200 OK", "Content-Type: text/plain; charset=iso-8859-1\r\n", latin1));
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Response("200 OK", "Content-Type: text/plain; charset=iso-8859-1\r\n", latin1));
         var downloads = Downloads();
         var download = downloads.GetText(server.BaseUrl + "t.txt");
 
@@ -267,7 +266,7 @@ public sealed class HttpDownloadsTests(ContentFolder content) : IClassFixture<Co
     [MemberData(nameof(HostileBodies))]
     public void A_hostile_picture_body_ends_its_download_with_no_more_than_its_declared_pixels(string body)
     {
-        using var server = new CannedHttpServer(_ => CannedHttpServer.Unsized(HostilePictures.Body(body)));
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Unsized(HostilePictures.Body(body)));
         var downloads = Downloads();
         var download = downloads.GetPicture(server.BaseUrl + "promo/hostile.jpg");
 
@@ -284,7 +283,7 @@ public sealed class HttpDownloadsTests(ContentFolder content) : IClassFixture<Co
     public void A_jpeg_and_the_largest_png_arrive_decoded(string kind, int width, int height)
     {
         var body = kind == "jpeg" ? HostilePictures.Jpeg(HostilePictures.Gradient(width, height)) : HostilePictures.Largest;
-        using var server = new CannedHttpServer(_ => CannedHttpServer.Unsized(body));
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Unsized(body));
         var downloads = Downloads();
         var download = downloads.GetPicture(server.BaseUrl + "promo/picture.png");
 
@@ -314,7 +313,7 @@ public sealed class HttpDownloadsTests(ContentFolder content) : IClassFixture<Co
 
     private Download FetchText(string headers, byte[] body)
     {
-        using var server = new CannedHttpServer(_ => CannedHttpServer.Response("200 OK", headers, body));
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Response("200 OK", headers, body));
         var downloads = Downloads();
         var download = downloads.GetText(server.BaseUrl + "doc.xml");
         downloads.WaitForPending(_waitLimit);

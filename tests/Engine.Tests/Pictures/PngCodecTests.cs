@@ -1,5 +1,4 @@
 using Downtown.Engine.Pictures;
-using Downtown.Tests.Shared;
 
 namespace Downtown.Engine.Tests.Pictures;
 

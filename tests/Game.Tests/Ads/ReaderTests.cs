@@ -6,7 +6,7 @@ namespace Downtown.Game.Tests.Ads;
 
 public sealed class ReaderTests : IDisposable
 {
-    private readonly LocalHttpServer _server = new();
+    private readonly LoopbackHttpServer _server = new();
     private readonly RecordingPopUp _popUp = new();
     private readonly RecordingPopUp _icon = new();
     private AdsTestWorld? _world;
@@ -296,8 +296,8 @@ public sealed class ReaderTests : IDisposable
         {
             case "404": return "Error";
             case "500": _server.Serve(ConfigDocuments.Path, "<AdsConfiguration />", status: 500); return "Error";
-            case "timeout": _server.Serve(ConfigDocuments.Path, [], mode: LocalHttpServer.Mode.Silent); return "Error";
-            case "cut off mid-body": _server.Serve(ConfigDocuments.Path, new byte[4000], mode: LocalHttpServer.Mode.CutOff); return "Error";
+            case "timeout": _server.Serve(ConfigDocuments.Path, [], mode: LoopbackHttpServer.Mode.Silent); return "Error";
+            case "cut off mid-body": _server.Serve(ConfigDocuments.Path, new byte[4000], mode: LoopbackHttpServer.Mode.CutOff); return "Error";
             case "over the size cap": _server.Serve(ConfigDocuments.Path, "<AdsConfiguration>" + new string(' ', 300 * 1024) + "</AdsConfiguration>"); return "Error";
             case "unknown encoding":
                 _server.Serve(ConfigDocuments.Path, Encoding.Latin1.GetBytes(Latin1Document().Replace("ISO-8859-1", "x-klingon", StringComparison.Ordinal)), contentType: "text/xml");

@@ -104,31 +104,24 @@ public sealed class SettingsScreenTests
     [InlineData("{\"bindings\": 5}")]
     public void A_missing_or_malformed_key_map_gives_the_default_keys_a_log_line_and_is_rewritten_only_on_a_change(string? content)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "downtown-tests", Guid.NewGuid().ToString("N"));
-        var file = Path.Combine(folder, "settings", "keymap.json");
-        try
+        // The folder is made here, before the world, so the world leaves it to the test to remove.
+        using var folder = new TempFolder();
+        var file = folder.At("settings", "keymap.json");
+        if (content != null)
         {
-            if (content != null)
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-                File.WriteAllText(file, content);
-            }
-            using var pause = new PauseFixture(folder);
-            pause.Test.Click("Settings");
-            pause.Test.Frames.Frames(5);
-
-            Assert.All(InputActions.Defaults, d => Assert.Equal(d.Key, pause.Keys.KeyFor(d.Action)));
-            Assert.Contains(pause.Test.LogTexts, t => t.StartsWith("keymap:"));
-            Assert.Equal(content, File.Exists(file) ? File.ReadAllText(file) : null);
-
-            pause.Parts.Keys.Bind(InputActions.Jump, Key.J);
-            Assert.Contains("\"Jump\": \"J\"", File.ReadAllText(file));
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, content);
         }
-        finally
-        {
-            // The folder was made here, before the world, so the world leaves it; the test removes it.
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+        using var pause = new PauseFixture(folder.Path);
+        pause.Test.Click("Settings");
+        pause.Test.Frames.Frames(5);
+
+        Assert.All(InputActions.Defaults, d => Assert.Equal(d.Key, pause.Keys.KeyFor(d.Action)));
+        Assert.Contains(pause.Test.LogTexts, t => t.StartsWith("keymap:"));
+        Assert.Equal(content, File.Exists(file) ? File.ReadAllText(file) : null);
+
+        pause.Parts.Keys.Bind(InputActions.Jump, Key.J);
+        Assert.Contains("\"Jump\": \"J\"", File.ReadAllText(file));
     }
 
     [Fact]

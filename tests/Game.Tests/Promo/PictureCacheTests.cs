@@ -1,9 +1,7 @@
 using System.Text;
 using Downtown.Engine.Pictures;
 using Downtown.Game.Promo;
-using Downtown.Game.Tests.Ads;
 using Downtown.Engine.Network;
-using Downtown.Tests.Shared;
 
 namespace Downtown.Game.Tests.Promo;
 
@@ -13,13 +11,17 @@ public sealed class PictureCacheTests : IDisposable
     private static readonly string[] IconStoreLinks = ["market://details?id=com.downtown.racer", "market://details?id=com.downtown.heist"];
 
     private readonly PromoPictureServer _server = new();
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "downtown-promo-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
+
+    /// <summary>A data directory not made yet, with room beside it (under the same temporary folder) for one outside it.</summary>
+    private readonly string _dataDirectory;
+
+    public PictureCacheTests() => _dataDirectory = _temp.At("data");
 
     public void Dispose()
     {
         _server.Dispose();
-        if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, recursive: true);
-        if (Directory.Exists(_dataDirectory + "-outside")) Directory.Delete(_dataDirectory + "-outside", recursive: true);
+        _temp.Dispose();
     }
 
     [Fact]
@@ -102,7 +104,7 @@ public sealed class PictureCacheTests : IDisposable
             "corrupt png" => _server.Picture("corrupt.png", [.. PromoTestWorld.Png(1)[..8], .. Enumerable.Repeat((byte)0x5A, 300)]),
             "too wide" => _server.Picture("wide.png", PngCodec.Encode(Picture.Filled(PngCodec.MaxDimension + 1, 1, 1, 2, 3))),
             "over 8 MB" => _server.Picture("huge.png", [.. PromoTestWorld.Png(1), .. new byte[new DownloadSettings().MaxPictureBytes]]),
-            "cut off" => _server.Picture("cut.png", Noise(128), LocalHttpServer.Mode.CutOff),
+            "cut off" => _server.Picture("cut.png", Noise(128), LoopbackHttpServer.Mode.CutOff),
             _ => _server.Picture("hostile.jpg", HostilePictures.Body(body)),
         };
 

@@ -1,5 +1,4 @@
 using System.Text;
-using Downtown.Game.Tests.Ads;
 
 namespace Downtown.Game.Tests.Promo;
 
@@ -8,7 +7,7 @@ internal sealed class PromoPictureServer : IDisposable
 {
     public const string DocumentPath = "/AdsXML/com.downtown.game.xml";
 
-    private readonly LocalHttpServer _server = new();
+    private readonly LoopbackHttpServer _server = new();
 
     public string BaseUrl => _server.BaseUrl;
 
@@ -18,7 +17,7 @@ internal sealed class PromoPictureServer : IDisposable
     public string Address(string name) => BaseUrl + "promo/" + name;
 
     /// <summary>Serves a picture (or any body) under the promo folder.</summary>
-    public string Picture(string name, byte[] body, LocalHttpServer.Mode mode = LocalHttpServer.Mode.Normal)
+    public string Picture(string name, byte[] body, LoopbackHttpServer.Mode mode = LoopbackHttpServer.Mode.Normal)
     {
         _server.Serve("/promo/" + name, body, 200, mode);
         return Address(name);

@@ -1,30 +1,56 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Downtown.Engine.Tests.Network;
+namespace Downtown.Tests.Shared;
 
 /// <summary>
-/// A loopback server that answers each connection with raw bytes chosen from the request target, or, when
-/// the choice is null, says nothing until it is disposed: for answers a well-behaved server never gives.
+/// An HTTP/1.1 server on the loopback interface for the tests. Its answers come either from a table a test fills
+/// per path (with the ways a server goes wrong: an error status, no answer at all, a body cut off half-way) or,
+/// for answers a well-behaved server never gives, as raw bytes chosen from the request target, where null means
+/// saying nothing until the server is disposed.
 /// </summary>
-public sealed class CannedHttpServer : IDisposable
+public sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Func<string, byte[]?> _answer;
+    private readonly ConcurrentDictionary<string, Answer> _answers = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource _stop = new();
     private readonly List<TcpClient> _clients = [];
     private readonly Task _loop;
+    private int _requests;
 
-    public CannedHttpServer(Func<string, byte[]?> answer)
+    /// <summary>A server that answers from the table <see cref="Serve(string, byte[], int, Mode, string)"/> fills, 404 elsewhere.</summary>
+    public LoopbackHttpServer()
+        : this(null)
     {
-        _answer = answer;
+    }
+
+    /// <summary>A server that answers each request with the raw bytes <paramref name="answer"/> gives for its target.</summary>
+    public LoopbackHttpServer(Func<string, byte[]?>? answer)
+    {
+        _answer = answer ?? FromTable;
         _listener.Start();
         BaseUrl = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
         _loop = Task.Run(AcceptLoop);
     }
 
+    public enum Mode
+    {
+        Normal,
+
+        /// <summary>Reads the request and never answers.</summary>
+        Silent,
+
+        /// <summary>Promises the whole body, sends a tenth of it, and closes.</summary>
+        CutOff,
+    }
+
     public string BaseUrl { get; }
+
+    /// <summary>How many requests have been read so far.</summary>
+    public int Requests => Volatile.Read(ref _requests);
 
     /// <summary>A whole response with a status line, extra header lines and a body.</summary>
     public static byte[] Response(string statusLine, string headers = "", byte[]? body = null)
@@ -37,6 +63,11 @@ public sealed class CannedHttpServer : IDisposable
     /// <summary>A body with no length given, ended by closing the connection.</summary>
     public static byte[] Unsized(byte[] body) => [.. Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n"), .. body];
 
+    public void Serve(string path, string body, int status = 200) => Serve(path, Encoding.UTF8.GetBytes(body), status);
+
+    public void Serve(string path, byte[] body, int status = 200, Mode mode = Mode.Normal, string contentType = "text/xml; charset=utf-8") =>
+        _answers[path] = new Answer(status, body, mode, contentType);
+
     public void Dispose()
     {
         _stop.Cancel();
@@ -45,7 +76,23 @@ public sealed class CannedHttpServer : IDisposable
         {
             foreach (var client in _clients) client.Dispose();
         }
-        _loop.Wait(TimeSpan.FromSeconds(2));
+        try
+        {
+            _loop.Wait(TimeSpan.FromSeconds(2));
+        }
+        catch (AggregateException)
+        {
+            // The loop ends by its listener being stopped.
+        }
+        _stop.Dispose();
+    }
+
+    private byte[]? FromTable(string path)
+    {
+        var answer = _answers.TryGetValue(path, out var found) ? found : new Answer(404, Encoding.UTF8.GetBytes("not found"), Mode.Normal, "text/plain; charset=utf-8");
+        if (answer.Mode == Mode.Silent) return null;
+        var whole = Response($"{answer.Status} {(answer.Status < 400 ? "OK" : "Error")}", $"Content-Type: {answer.ContentType}\r\n", answer.Body);
+        return answer.Mode == Mode.CutOff ? whole[..(whole.Length - answer.Body.Length + answer.Body.Length / 10)] : whole;
     }
 
     private async Task AcceptLoop()
@@ -62,24 +109,26 @@ public sealed class CannedHttpServer : IDisposable
                 return;
             }
             lock (_clients) _clients.Add(client);
-            _ = Task.Run(() => Serve(client));
+            _ = Task.Run(() => Handle(client));
         }
     }
 
-    private async Task Serve(TcpClient client)
+    private async Task Handle(TcpClient client)
     {
         try
         {
             var stream = client.GetStream();
             var target = await ReadRequestTarget(stream);
+            Interlocked.Increment(ref _requests);
             var answer = _answer(target);
+            // No answer: the connection stays open and quiet until the server is disposed.
             if (answer == null) return;
             await stream.WriteAsync(answer, _stop.Token);
             client.Client.Shutdown(SocketShutdown.Send);
         }
         catch (Exception error) when (error is IOException or SocketException or ObjectDisposedException or OperationCanceledException)
         {
-            // The client gave up first, which is what some tests are about.
+            // The client gave up first, which is what some tests are about, or the server is stopping.
         }
     }
 
@@ -96,4 +145,6 @@ public sealed class CannedHttpServer : IDisposable
         var requestLine = received.ToString().Split("\r\n")[0].Split(' ');
         return requestLine.Length > 1 ? requestLine[1] : "";
     }
+
+    private sealed record Answer(int Status, byte[] Body, Mode Mode, string ContentType);
 }

@@ -1,6 +1,6 @@
-namespace Downtown.Engine.Tests.Persistence;
+namespace Downtown.Tests.Shared;
 
-/// <summary>A fresh folder under the system's temp folder, removed with everything in it at the end of the test.</summary>
+/// <summary>A fresh folder under the system's temporary folder, deleted with everything in it on dispose.</summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder()
@@ -16,6 +16,13 @@ public sealed class TempFolder : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(Path)) Directory.Delete(Path, recursive: true);
+        try
+        {
+            if (Directory.Exists(Path)) Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A process that has just exited may still hold a file for a moment; the system cleans temp anyway.
+        }
     }
 }
