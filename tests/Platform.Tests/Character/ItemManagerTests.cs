@@ -1,14 +1,14 @@
 using Downtown.Engine.Scene;
 using Downtown.Platform.Character;
 
-namespace Downtown.Game.Tests.Character;
+namespace Downtown.Platform.Tests.Character;
 
 public sealed class ItemManagerTests
 {
     [Fact]
     public void Equipping_and_unequipping_change_the_hand_and_the_animation_takes_its_time()
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         var root = new GameObject("Hero");
         var items = root.AddComponent<ItemManager>();
         items.items.AddRange([CharacterItem.Pistol, CharacterItem.Bat]);

@@ -4,7 +4,7 @@ using Downtown.Engine.Scene;
 using Downtown.Platform.Vehicles.Models;
 using Downtown.Platform.Vehicles.Traffic;
 
-namespace Downtown.Game.Tests.Vehicles;
+namespace Downtown.Platform.Tests.Vehicles.Traffic;
 
 /// <summary>
 /// A crossing of two straight roads for traffic tests: lane 0 runs north along X = 0 into crossing 0 at Z = 105 and
@@ -18,7 +18,7 @@ internal sealed class TrafficRig : IDisposable
 
     public TrafficRig(bool parallelLane = false)
     {
-        Test = new GameTestWorld();
+        Test = new HeadlessTestWorld();
         TrafficLane Lane(int id, Vector3 from, Vector3 to, int crossing, int segment = -1) => new(id, segment < 0 ? id : segment, 0, crossing, new LanePath([from, to]));
         var lanes = new List<TrafficLane>
         {
@@ -42,7 +42,7 @@ internal sealed class TrafficRig : IDisposable
         Manager.Use(Graph);
     }
 
-    public GameTestWorld Test { get; }
+    public HeadlessTestWorld Test { get; }
 
     public LaneGraph Graph { get; }
 

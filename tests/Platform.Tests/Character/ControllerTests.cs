@@ -2,14 +2,14 @@ using System.Numerics;
 using Downtown.Engine.Controls;
 using Downtown.Engine.Scene;
 
-namespace Downtown.Game.Tests.Character;
+namespace Downtown.Platform.Tests.Character;
 
 public sealed class ControllerTests
 {
     [Fact]
     public void Walking_and_running_cover_their_speeds_and_only_running_spends_stamina()
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         CharacterTestScene.AddGround(test);
         var player = CharacterTestScene.Player(test, Vector3.Zero);
         test.Step();
@@ -33,7 +33,7 @@ public sealed class ControllerTests
     [InlineData(true)]
     public void A_character_steps_up_a_kerb_onto_the_pavement_and_down_again_at_a_walk_or_a_run(bool run)
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         CharacterTestScene.AddGround(test);
         var pavement = new GameObject("Kerb");
         pavement.Transform.Position = new Vector3(0f, 0.075f, 10f);
@@ -57,7 +57,7 @@ public sealed class ControllerTests
         [Fact]
     public void Stamina_recovers_after_a_rest_and_an_empty_bar_stops_the_run()
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         CharacterTestScene.AddGround(test);
         var player = CharacterTestScene.Player(test, Vector3.Zero);
         test.Step();
@@ -80,7 +80,7 @@ public sealed class ControllerTests
     [Fact]
     public void A_jump_leaves_the_ground_costs_stamina_and_lands()
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         CharacterTestScene.AddGround(test);
         var player = CharacterTestScene.Player(test, Vector3.Zero);
         test.Step(5);
@@ -99,7 +99,7 @@ public sealed class ControllerTests
     [Fact]
     public void The_key_map_walks_the_player_relative_to_the_camera()
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         CharacterTestScene.AddGround(test);
         var player = CharacterTestScene.Player(test, Vector3.Zero, withInput: true);
         var camera = test.Spawn(Platform.Character.CharacterFactory.CreateCamera(player.Root.Transform));
@@ -123,7 +123,7 @@ public sealed class ControllerTests
     [Fact]
     public void A_dead_character_stands_still_and_plays_its_death()
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         CharacterTestScene.AddGround(test);
         var player = CharacterTestScene.Player(test, Vector3.Zero);
         test.Step();
@@ -139,7 +139,7 @@ public sealed class ControllerTests
     [Fact]
     public void A_wall_behind_the_player_pulls_the_camera_in()
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         var player = CharacterTestScene.Player(test, Vector3.Zero);
         var camera = test.Spawn(Platform.Character.CharacterFactory.CreateCamera(player.Root.Transform));
         var rig = camera.GetComponent<Platform.Character.ThirdPersonCamera>()!;

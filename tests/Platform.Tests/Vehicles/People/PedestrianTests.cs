@@ -6,7 +6,7 @@ using Downtown.Platform.Vehicles;
 using Downtown.Platform.Vehicles.Models;
 using Downtown.Platform.Vehicles.People;
 
-namespace Downtown.Game.Tests.Vehicles;
+namespace Downtown.Platform.Tests.Vehicles.People;
 
 public sealed class PedestrianTests
 {
@@ -23,9 +23,9 @@ public sealed class PedestrianTests
         return new WalkGraph(points, links);
     }
 
-    private static (GameTestWorld Test, PedestrianCrowd Crowd) Crowd()
+    private static (HeadlessTestWorld Test, PedestrianCrowd Crowd) Crowd()
     {
-        var test = new GameTestWorld();
+        var test = new HeadlessTestWorld();
         var crowdObject = new GameObject("Pedestrians");
         var crowd = crowdObject.AddComponent(new PedestrianCrowd());
         crowd.Use(Pavement());
@@ -33,7 +33,7 @@ public sealed class PedestrianTests
         return (test, crowd);
     }
 
-    private static Pedestrian Walker(GameTestWorld test, PedestrianCrowd crowd, int from, int to)
+    private static Pedestrian Walker(HeadlessTestWorld test, PedestrianCrowd crowd, int from, int to)
     {
         var person = new GameObject("Walker");
         var pedestrian = person.AddComponent(new Pedestrian { keepRight = 0.6f });
@@ -44,7 +44,7 @@ public sealed class PedestrianTests
     }
 
     /// <summary>A car driven by the player with the throttle held, heading along <paramref name="heading"/>.</summary>
-    private static ArcadeVehicle Speeder(GameTestWorld test, Vector3 at, Vector3 heading)
+    private static ArcadeVehicle Speeder(HeadlessTestWorld test, Vector3 at, Vector3 heading)
     {
         var car = CarBuilder.Create(VehicleModels.At(3), at, Downtown.Engine.Scene.MathEx.LookRotation(heading, Vector3.UnitY),
             new VehicleBuild { Status = VehicleStatus.PlayerDriven });

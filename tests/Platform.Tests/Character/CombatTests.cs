@@ -1,7 +1,7 @@
 using System.Numerics;
 using Downtown.Platform.Character;
 
-namespace Downtown.Game.Tests.Character;
+namespace Downtown.Platform.Tests.Character;
 
 public sealed class CombatTests
 {
@@ -12,7 +12,7 @@ public sealed class CombatTests
     [InlineData(0.6f, 1f, true)]
     public void A_punch_hurts_an_enemy_in_reach_in_front_only(float x, float z, bool hurt)
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         CharacterTestScene.AddGround(test);
         var player = CharacterTestScene.Player(test, Vector3.Zero);
         var enemy = CharacterTestScene.Enemy(test, new Vector3(x, 0, z), yawDegrees: 180);
@@ -29,7 +29,7 @@ public sealed class CombatTests
     [Fact]
     public void Attacks_wait_for_their_cooldown()
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         var player = CharacterTestScene.Player(test, Vector3.Zero);
         test.Step();
 
@@ -42,7 +42,7 @@ public sealed class CombatTests
     [Fact]
     public void The_gun_fires_only_when_equipped_hits_in_line_and_shows_a_tracer()
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         var player = CharacterTestScene.Player(test, Vector3.Zero);
         var target = CharacterTestScene.Enemy(test, new Vector3(0.2f, 0, 15));
         var aside = CharacterTestScene.Enemy(test, new Vector3(6, 0, 15));
@@ -66,7 +66,7 @@ public sealed class CombatTests
     [Fact]
     public void The_shooter_lock_aims_at_its_target_and_drops_it_when_it_dies()
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         var player = CharacterTestScene.Player(test, Vector3.Zero);
         var enemy = CharacterTestScene.Enemy(test, new Vector3(10, 0, 10));
         enemy.Root.GetComponent<EnemyBrain>()!.Enabled = false;
@@ -91,7 +91,7 @@ public sealed class CombatTests
     [Fact]
     public void An_enemy_notices_the_player_chases_and_hits_until_the_player_dies()
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         CharacterTestScene.AddGround(test);
         var player = CharacterTestScene.Player(test, Vector3.Zero);
         var enemy = CharacterTestScene.Enemy(test, new Vector3(0, 0, 10), yawDegrees: 180);
@@ -110,7 +110,7 @@ public sealed class CombatTests
     [Fact]
     public void A_dead_enemy_is_reported_once_and_removed_after_a_while()
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         var enemy = CharacterTestScene.Enemy(test, new Vector3(0, 0, 30));
         var deaths = 0;
         test.World.System<CharacterRoster>().Died += _ => deaths++;
@@ -128,7 +128,7 @@ public sealed class CombatTests
     [Fact]
     public void A_wall_between_shooter_and_target_stops_the_shot()
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         var player = CharacterTestScene.Player(test, Vector3.Zero);
         var enemy = CharacterTestScene.Enemy(test, new Vector3(0, 0, 15));
         enemy.Root.GetComponent<EnemyBrain>()!.Enabled = false;

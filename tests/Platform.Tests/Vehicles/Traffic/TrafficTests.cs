@@ -3,7 +3,7 @@ using Downtown.Platform.Character;
 using Downtown.Platform.Vehicles;
 using Downtown.Platform.Vehicles.Traffic;
 
-namespace Downtown.Game.Tests.Vehicles;
+namespace Downtown.Platform.Tests.Vehicles.Traffic;
 
 public sealed class TrafficTests
 {

@@ -2,14 +2,14 @@ using System.Numerics;
 using Downtown.Engine.Scene;
 using Downtown.Platform.Character;
 
-namespace Downtown.Game.Tests.Character;
+namespace Downtown.Platform.Tests.Character;
 
 public sealed class HealthTests
 {
     [Fact]
     public void Reaching_zero_kills_once_and_reports_the_object_then_rising_revives()
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         var root = new GameObject("Thug") { Tag = "Enemy" };
         var health = root.AddComponent(new Health { maxHealth = 50 });
         test.Spawn(root);
@@ -38,7 +38,7 @@ public sealed class HealthTests
     [Fact]
     public void An_invulnerable_character_takes_no_damage_and_enemies_leave_it_alone_until_the_flag_is_lifted()
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         CharacterTestScene.AddGround(test);
         var player = CharacterTestScene.Player(test, Vector3.Zero);
         var enemy = CharacterTestScene.Enemy(test, new Vector3(0, 0, 1.2f), yawDegrees: 180);
@@ -59,7 +59,7 @@ public sealed class HealthTests
     [Fact]
     public void Health_is_capped_at_its_maximum()
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         var root = new GameObject("Walker");
         var health = root.AddComponent(new Health { maxHealth = 80 });
         test.Spawn(root);
@@ -72,7 +72,7 @@ public sealed class HealthTests
     [Fact]
     public void The_roster_finds_the_nearest_living_character_of_a_tag()
     {
-        using var test = new GameTestWorld();
+        using var test = new HeadlessTestWorld();
         var near = CharacterTestScene.Enemy(test, new Vector3(0, 0, 3));
         var far = CharacterTestScene.Enemy(test, new Vector3(0, 0, 8));
         var roster = test.World.System<CharacterRoster>();

@@ -1,6 +1,6 @@
 using Downtown.Platform.Vehicles.Traffic;
 
-namespace Downtown.Game.Tests.Vehicles;
+namespace Downtown.Platform.Tests.Vehicles.Traffic;
 
 public sealed class CrossingGateTests
 {

@@ -1,6 +1,6 @@
 using Downtown.Platform.Xml;
 
-namespace Downtown.Game.Tests.AdNetworks;
+namespace Downtown.Platform.Tests.Xml;
 
 public sealed class XmlTreeReaderTests
 {

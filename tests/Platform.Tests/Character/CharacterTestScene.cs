@@ -3,12 +3,12 @@ using Downtown.Engine.Physics;
 using Downtown.Engine.Scene;
 using Downtown.Platform.Character;
 
-namespace Downtown.Game.Tests.Character;
+namespace Downtown.Platform.Tests.Character;
 
 /// <summary>Flat ground and characters made by the factory, facing +Z.</summary>
 internal static class CharacterTestScene
 {
-    public static void AddGround(GameTestWorld test)
+    public static void AddGround(HeadlessTestWorld test)
     {
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
@@ -17,7 +17,7 @@ internal static class CharacterTestScene
     }
 
     /// <summary>The player; without its key-map reader unless asked, so a test can steer the controller itself.</summary>
-    public static CharacterParts Player(GameTestWorld test, Vector3 position, bool withInput = false)
+    public static CharacterParts Player(HeadlessTestWorld test, Vector3 position, bool withInput = false)
     {
         var root = test.Spawn(CharacterFactory.CreatePlayer(position, Quaternion.Identity));
         var parts = CharacterParts.Of(root)!;
@@ -25,7 +25,7 @@ internal static class CharacterTestScene
         return parts;
     }
 
-    public static CharacterParts Enemy(GameTestWorld test, Vector3 position, float yawDegrees = 0f)
+    public static CharacterParts Enemy(HeadlessTestWorld test, Vector3 position, float yawDegrees = 0f)
     {
         var root = test.Spawn(CharacterFactory.CreateEnemy(position, MathEx.FromEuler(0, yawDegrees, 0), variant: 0));
         return CharacterParts.Of(root)!;
