@@ -1,6 +1,6 @@
 using Downtown.Engine.Scene;
 
-namespace Downtown.Engine.Tests.Core;
+namespace Downtown.Engine.Tests.Scene;
 
 public sealed class FaultTests
 {

@@ -1,7 +1,7 @@
 using Downtown.Engine.Events;
 using Downtown.Engine.Scene;
 
-namespace Downtown.Engine.Tests.Core;
+namespace Downtown.Engine.Tests.Events;
 
 public sealed class EventTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Downtown.Engine.Scene;
 
-namespace Downtown.Engine.Tests.Core;
+namespace Downtown.Engine.Tests.Scene;
 
 public sealed class TransformTests
 {

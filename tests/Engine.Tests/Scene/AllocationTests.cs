@@ -2,7 +2,7 @@ using Downtown.Engine.Events;
 using Downtown.Engine.Routines;
 using Downtown.Engine.Scene;
 
-namespace Downtown.Engine.Tests.Core;
+namespace Downtown.Engine.Tests.Scene;
 
 public sealed class AllocationTests
 {

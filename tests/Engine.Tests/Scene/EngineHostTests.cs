@@ -6,7 +6,7 @@ using Downtown.Engine.Scene;
 using Downtown.Engine.Tests.Persistence;
 using Downtown.Engine.Time;
 
-namespace Downtown.Engine.Tests.Core;
+namespace Downtown.Engine.Tests.Scene;
 
 public sealed class EngineHostTests : IDisposable
 {

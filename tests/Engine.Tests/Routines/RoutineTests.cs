@@ -1,7 +1,7 @@
 using Downtown.Engine.Routines;
 using Downtown.Engine.Time;
 
-namespace Downtown.Engine.Tests.Core;
+namespace Downtown.Engine.Tests.Routines;
 
 public sealed class RoutineTests
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Downtown.Engine.Logging;
 
-namespace Downtown.Engine.Tests.Core;
+namespace Downtown.Engine.Tests.Logging;
 
 public sealed class GameLogTests
 {

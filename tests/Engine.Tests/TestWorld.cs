@@ -1,7 +1,7 @@
 using Downtown.Engine.Scene;
 using Downtown.Engine.Time;
 
-namespace Downtown.Engine.Tests.Core;
+namespace Downtown.Engine.Tests;
 
 /// <summary>A world on a manual clock of 1/60 s frames, with its log lines and a shared journal of hook calls.</summary>
 internal sealed class TestWorld

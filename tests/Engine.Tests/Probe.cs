@@ -1,6 +1,6 @@
 using Downtown.Engine.Scene;
 
-namespace Downtown.Engine.Tests.Core;
+namespace Downtown.Engine.Tests;
 
 /// <summary>A component that writes each hook it receives to a journal and can run a test's action in any of them.</summary>
 internal sealed class Probe : Behaviour

@@ -1,6 +1,6 @@
 using Downtown.Engine.Randomness;
 
-namespace Downtown.Engine.Tests.Core;
+namespace Downtown.Engine.Tests.Randomness;
 
 public sealed class GameRandomTests
 {

@@ -1,6 +1,6 @@
 using Downtown.Engine.Time;
 
-namespace Downtown.Engine.Tests.Core;
+namespace Downtown.Engine.Tests.Time;
 
 public sealed class TimeScaleOwnerTests
 {
