@@ -1,6 +1,6 @@
 using System.Numerics;
 using Downtown.Engine.Rendering;
-using Downtown.Platform.Vehicles.People;
+using Downtown.Platform.CityLife;
 
 namespace Downtown.Platform.Vehicles;
 

@@ -1,7 +1,7 @@
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Platform.Character;
-using Downtown.Platform.Vehicles.People;
+using Downtown.Platform.CityLife;
 using Downtown.Platform.Vehicles.Traffic;
 
 namespace Downtown.Platform.Vehicles;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Downtown.Engine.Controls;
 using Downtown.Engine.Physics;
 using Downtown.Engine.Scene;
+using Downtown.Platform.CityLife;
 using Downtown.Platform.Vehicles;
 using Downtown.Platform.Vehicles.Models;
-using Downtown.Platform.Vehicles.People;
 
 namespace Downtown.Game.Tests.Vehicles;
 

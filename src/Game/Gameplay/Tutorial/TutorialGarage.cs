@@ -3,9 +3,9 @@ using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Game.Vehicles;
 using Downtown.Game.Vehicles.Setup;
+using Downtown.Platform.CityLife;
 using Downtown.Platform.Vehicles;
 using Downtown.Platform.Vehicles.Models;
-using Downtown.Platform.Vehicles.People;
 using Downtown.Platform.Vehicles.Traffic;
 
 namespace Downtown.Game.Gameplay.Tutorial;

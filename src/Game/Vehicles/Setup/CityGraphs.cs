@@ -1,6 +1,6 @@
 using Downtown.Game.Scenes.City;
 using Downtown.Game.Scenes.City.Networks;
-using Downtown.Platform.Vehicles.People;
+using Downtown.Platform.CityLife;
 using Downtown.Platform.Vehicles.Traffic;
 
 namespace Downtown.Game.Vehicles.Setup;

@@ -1,6 +1,6 @@
 using Downtown.Engine.Scene;
+using Downtown.Platform.CityLife;
 using Downtown.Platform.Vehicles;
-using Downtown.Platform.Vehicles.People;
 using Downtown.Platform.Vehicles.Traffic;
 
 namespace Downtown.Game.Vehicles.Setup;

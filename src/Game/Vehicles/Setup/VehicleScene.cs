@@ -6,9 +6,9 @@ using Downtown.Engine.Scene;
 using Downtown.Game.Gameplay;
 using Downtown.Game.Scenes.City;
 using Downtown.Game.Store;
+using Downtown.Platform.CityLife;
 using Downtown.Platform.Vehicles;
 using Downtown.Platform.Vehicles.Models;
-using Downtown.Platform.Vehicles.People;
 using Downtown.Platform.Vehicles.Traffic;
 
 namespace Downtown.Game.Vehicles.Setup;

@@ -1,4 +1,4 @@
-namespace Downtown.Platform.Vehicles.People;
+namespace Downtown.Platform.CityLife;
 
 /// <summary>What a pedestrian is doing.</summary>
 public enum PedestrianState

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Downtown.Engine.Scene;
+using Downtown.Platform.Vehicles;
 
-namespace Downtown.Platform.Vehicles.People;
+namespace Downtown.Platform.CityLife;
 
 /// <summary>
 /// One passer-by of a <see cref="PedestrianCrowd"/>: walks from point to point of the walk graph a little right of

@@ -3,8 +3,9 @@ using Downtown.Engine.Physics;
 using Downtown.Engine.Randomness;
 using Downtown.Engine.Scene;
 using Downtown.Platform.Character;
+using Downtown.Platform.Vehicles;
 
-namespace Downtown.Platform.Vehicles.People;
+namespace Downtown.Platform.CityLife;
 
 /// <summary>
 /// The people walking a city's pavements (<see cref="Pedestrians"/>) on a <see cref="WalkGraph"/>. Each frame it

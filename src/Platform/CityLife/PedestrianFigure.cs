@@ -1,8 +1,9 @@
 using System.Numerics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
+using Downtown.Platform.Vehicles;
 
-namespace Downtown.Platform.Vehicles.People;
+namespace Downtown.Platform.CityLife;
 
 /// <summary>
 /// A passer-by drawn from six primitives (torso, head, two legs, two arms) in colours from small shared palettes,

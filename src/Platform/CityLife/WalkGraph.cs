@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Downtown.Platform.Vehicles.People;
+namespace Downtown.Platform.CityLife;
 
 /// <summary>The points pedestrians walk between and which of them lead to which. Immutable once made.</summary>
 public sealed class WalkGraph
