@@ -1,4 +1,4 @@
-using Downtown.Game.Vehicles.Setup;
+using Downtown.Game.CityLife;
 
 namespace Downtown.Game.Vehicles;
 

@@ -1,10 +1,10 @@
 using Downtown.Engine.Controls;
 using Downtown.Engine.Time;
 using Downtown.Game.Ads;
+using Downtown.Game.CityLife.Behaviours;
 using Downtown.Game.Gameplay;
 using Downtown.Game.Scenes;
 using Downtown.Game.Tests.Scenes;
-using Downtown.Game.Vehicles;
 using Downtown.Platform.AdNetworks;
 using Downtown.Platform.Character;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Downtown.Engine.Physics;
+using Downtown.Game.CityLife;
 using Downtown.Game.Gameplay;
-using Downtown.Game.Vehicles.Setup;
 using Downtown.Platform.Vehicles;
 using Downtown.Platform.Vehicles.Models;
 
@@ -56,7 +56,7 @@ public sealed class VehicleSceneTests
     [Fact]
     public void The_city_gets_traffic_on_its_lanes_people_on_its_pavements_and_enterable_vehicles_spread_along_its_kerbs()
     {
-        using var scene = new CityRideScene(0, new VehicleCityOptions { TrafficCars = 30, Pedestrians = 50, MaxParked = 40 });
+        using var scene = new CityRideScene(0, new CityPopulationOptions { TrafficCars = 30, Pedestrians = 50, MaxParked = 40 });
         scene.Test.RunGameSeconds(2);
 
         Assert.Equal(30, scene.Vehicles.Traffic.ActiveCount);

@@ -4,8 +4,8 @@ using Downtown.Engine.Controls;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Time;
+using Downtown.Game.CityLife.Behaviours;
 using Downtown.Game.Gameplay;
-using Downtown.Game.Vehicles;
 using Downtown.Platform.CarKit;
 
 namespace Downtown.Game.Tests.Vehicles;
