@@ -87,7 +87,7 @@ public sealed partial class VehicleDriver
     /// <summary>The player's view moves to the vehicle camera, framed as the marker says and following the vehicle's root.</summary>
     private void VehicleViewOn(VehicleMarker? marker)
     {
-        var traffic = VehicleKit.Of(World).Traffic;
+        var traffic = VehicleRegistry.Of(World).Traffic;
         if (traffic == null) return;
         Switch(traffic.thirdPersonCamera, false);
         var camera = traffic.vehicleCamera;
@@ -100,7 +100,7 @@ public sealed partial class VehicleDriver
     /// <summary>The player's view goes back to the character's own camera.</summary>
     private void CharacterViewOn()
     {
-        var traffic = VehicleKit.Of(World).Traffic;
+        var traffic = VehicleRegistry.Of(World).Traffic;
         if (traffic == null) return;
         Switch(traffic.thirdPersonCamera, true);
         if (traffic.vehicleCamera != null) traffic.vehicleCamera.Enabled = false;

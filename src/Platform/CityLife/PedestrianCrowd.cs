@@ -75,9 +75,9 @@ public sealed class PedestrianCrowd : Behaviour
         return farthest;
     }
 
-    protected override void OnEnabled() => VehicleKit.Of(World).Register(this);
+    protected override void OnEnabled() => VehicleRegistry.Of(World).Register(this);
 
-    protected override void OnDisabled() => VehicleKit.Of(World).Unregister(this);
+    protected override void OnDisabled() => VehicleRegistry.Of(World).Unregister(this);
 
     protected override void OnStarted() => _random = World.Random.Fork(0x5EDE57);
 
@@ -85,7 +85,7 @@ public sealed class PedestrianCrowd : Behaviour
     {
         var dt = Clock.DeltaTime;
         if (dt <= 0f || Graph == null) return;
-        var agents = VehicleKit.Of(World).Agents;
+        var agents = VehicleRegistry.Of(World).Agents;
         for (var i = 0; i < _pedestrians.Count; i++)
         {
             var pedestrian = _pedestrians[i];

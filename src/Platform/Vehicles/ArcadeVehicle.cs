@@ -117,9 +117,9 @@ public abstract class ArcadeVehicle : Behaviour
         if (AI != null) AI.StatusChanged -= OnStatusChanged;
     }
 
-    protected override void OnEnabled() => VehicleKit.Of(World).Register(this);
+    protected override void OnEnabled() => VehicleRegistry.Of(World).Register(this);
 
-    protected override void OnDisabled() => VehicleKit.Of(World).Unregister(this);
+    protected override void OnDisabled() => VehicleRegistry.Of(World).Unregister(this);
 
     protected override void OnFrame()
     {

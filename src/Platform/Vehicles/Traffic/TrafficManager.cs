@@ -6,7 +6,7 @@ using Downtown.Platform.Character;
 namespace Downtown.Platform.Vehicles.Traffic;
 
 /// <summary>
-/// The city's traffic, one per world (<see cref="VehicleKit.Traffic"/>): it drives every car whose status says
+/// The city's traffic, one per world (<see cref="VehicleRegistry.Traffic"/>): it drives every car whose status says
 /// <see cref="VehicleStatus.TrafficDriven"/> along the lanes, through the crossings (one axis at a time, see
 /// <see cref="CrossingGate"/>) and on to a lane picked at random, keeping its distance to what is ahead and
 /// stopping for vehicles, people and obstacles. It also holds the two cameras that the player's view switches
@@ -110,9 +110,9 @@ public sealed class TrafficManager : Behaviour
         return driver;
     }
 
-    protected override void OnEnabled() => VehicleKit.Of(World).Register(this);
+    protected override void OnEnabled() => VehicleRegistry.Of(World).Register(this);
 
-    protected override void OnDisabled() => VehicleKit.Of(World).Unregister(this);
+    protected override void OnDisabled() => VehicleRegistry.Of(World).Unregister(this);
 
     protected override void OnStarted() => _random = World.Random.Fork(0x7AFF1C);
 
@@ -120,7 +120,7 @@ public sealed class TrafficManager : Behaviour
     {
         var dt = Clock.DeltaTime;
         if (dt <= 0f || Lanes == null) return;
-        var agents = VehicleKit.Of(World).Agents;
+        var agents = VehicleRegistry.Of(World).Agents;
         var frame = Clock.FrameCount;
         for (var i = 0; i < _drivers.Count; i++)
         {

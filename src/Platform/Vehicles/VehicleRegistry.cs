@@ -7,11 +7,11 @@ using Downtown.Platform.Vehicles.Traffic;
 namespace Downtown.Platform.Vehicles;
 
 /// <summary>
-/// The vehicle package's pieces of one world, reached with <c>world.System&lt;VehicleKit&gt;()</c>: the control
+/// The vehicle package's registry of one world, reached with <c>world.System&lt;VehicleRegistry&gt;()</c>: the control
 /// hub and the traffic manager (one of each, the latest enabled wins), every vehicle, the crowds, and the
 /// <see cref="AgentGrid"/> of everything that moves, rebuilt at its first use in each frame.
 /// </summary>
-public sealed class VehicleKit : IWorldSystem<VehicleKit>
+public sealed class VehicleRegistry : IWorldSystem<VehicleRegistry>
 {
     private readonly World _world;
     private readonly List<ArcadeVehicle> _vehicles = [];
@@ -19,7 +19,7 @@ public sealed class VehicleKit : IWorldSystem<VehicleKit>
     private readonly AgentGrid _agents = new();
     private long _agentsFrame = -1;
 
-    private VehicleKit(World world) => _world = world;
+    private VehicleRegistry(World world) => _world = world;
 
     public VehicleControlHub? Hub { get; private set; }
 
@@ -42,7 +42,7 @@ public sealed class VehicleKit : IWorldSystem<VehicleKit>
     /// <summary>The distances at which vehicles and people are drawn in less detail.</summary>
     public DetailLevels Detail { get; } = new();
 
-    public static VehicleKit Create(World world) => new(world);
+    public static VehicleRegistry Create(World world) => new(world);
 
     /// <summary>After each frame, when things have moved: the detail each vehicle and pedestrian is drawn in.</summary>
     public void FrameEnded()
@@ -51,8 +51,8 @@ public sealed class VehicleKit : IWorldSystem<VehicleKit>
         if (camera != null) Detail.Apply(camera.Transform.Position, _vehicles, _crowds);
     }
 
-    /// <summary>The kit of a world.</summary>
-    public static VehicleKit Of(World world) => world.System<VehicleKit>();
+    /// <summary>The registry of a world.</summary>
+    public static VehicleRegistry Of(World world) => world.System<VehicleRegistry>();
 
     /// <summary>Files everything anew now, for a frame in which things were moved after the grid was first asked for.</summary>
     public void RebuildAgents()
