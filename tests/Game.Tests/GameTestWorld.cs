@@ -39,7 +39,7 @@ internal class GameTestWorld : IDisposable
         string? dataDirectory = null,
         TimeSpan? downloadTimeout = null)
     {
-        TestStatics.ResetAll();
+        GameTestReset.ResetAll();
         _ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "downtown-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
@@ -140,7 +140,7 @@ internal class GameTestWorld : IDisposable
 
     public void Dispose()
     {
-        TestStatics.ResetAll();
+        GameTestReset.ResetAll();
         _engine.Dispose();
         Log.Dispose();
         if (!_ownsDirectory) return;

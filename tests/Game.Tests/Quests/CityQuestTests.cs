@@ -15,7 +15,7 @@ public sealed class CityQuestTests
     [Fact]
     public void In_the_city_a_giver_offers_its_quest_and_its_enemies_pay_the_success_and_the_givers_return_ten_seconds_after_Next()
     {
-        QuestStatics.ResetForTests();
+        QuestTestReset.ResetForTests();
         GameplaySceneParts? parts = null;
         QuestManager? quests = null;
         CityLayout? city = null;

@@ -8,7 +8,7 @@ public sealed class QuestAssetTests
     [Fact]
     public void Quest_assets_keep_their_values_across_loads_and_each_scene_run_starts_with_no_progress()
     {
-        QuestStatics.ResetForTests();
+        QuestTestReset.ResetForTests();
         var asset = QuestAssets.All[0];
         QuestManager? manager = null;
         SceneDefinition[] buildList =
@@ -44,7 +44,7 @@ public sealed class QuestAssetTests
         Assert.False(asset.isActive);
         Assert.Equal(0, asset.questGoal.currentAmount);
         Assert.Same(manager, QuestManager.ins);
-        QuestStatics.ResetForTests();
+        QuestTestReset.ResetForTests();
         Assert.Equal(QuestAssets.Definitions[0].Description, asset.description);
     }
 }

@@ -23,7 +23,7 @@ internal sealed class QuestFixture
 
     public QuestFixture(GameTestWorld test, params Quest[] quests)
     {
-        QuestStatics.ResetForTests();
+        QuestTestReset.ResetForTests();
         Test = test;
         Mission = new MissionFixture(test);
         Analytics = AnalyticsTestScene.AddManager(test);

@@ -8,15 +8,15 @@ using Downtown.Game.Vehicles;
 namespace Downtown.Game.Tests;
 
 /// <summary>The one place that puts every class-level value of the game back to its start, between tests.</summary>
-internal static class TestStatics
+internal static class GameTestReset
 {
     public static void ResetAll()
     {
-        GameplayStatics.ResetForTests();
-        AdStatics.ResetForTests();
+        GameplayTestReset.ResetForTests();
+        AdTestReset.ResetForTests();
         PromoStatics.ResetForTests();
-        QuestStatics.ResetForTests();
-        MenuStatics.ResetForTests();
-        VehicleStatics.ResetForTests();
+        QuestTestReset.ResetForTests();
+        MenuTestReset.ResetForTests();
+        VehicleTestReset.ResetForTests();
     }
 }

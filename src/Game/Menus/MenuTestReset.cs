@@ -9,12 +9,12 @@ namespace Downtown.Game.Menus;
 /// touch: the saved values and settings asset of gameplay, and the instances of the persistent services that
 /// scene 0 brings (the ad sequencer and its statuses, the analytics manager, the promotions). Called between tests.
 /// </summary>
-internal static class MenuStatics
+internal static class MenuTestReset
 {
     internal static void ResetForTests()
     {
-        GameplayStatics.ResetForTests();
-        AdStatics.ResetForTests();
+        GameplayTestReset.ResetForTests();
+        AdTestReset.ResetForTests();
         PromoStatics.ResetForTests();
     }
 }

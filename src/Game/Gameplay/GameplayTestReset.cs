@@ -3,7 +3,7 @@ using Downtown.Game.Analytics;
 namespace Downtown.Game.Gameplay;
 
 /// <summary>The one place that puts every class-level value of gameplay and analytics back to its start state.</summary>
-internal static class GameplayStatics
+internal static class GameplayTestReset
 {
     /// <summary>Between tests: no instances, no scores, unbound saves, settings as at launch.</summary>
     internal static void ResetForTests()
