@@ -22,7 +22,7 @@ internal class GameTestWorld : HeadlessTestWorld
         bool online = false,
         string? dataDirectory = null,
         TimeSpan? downloadTimeout = null)
-        : base(buildList, seed, online, dataDirectory, downloadTimeout, TestStatics.ResetAll)
+        : base(buildList, seed, online, dataDirectory, downloadTimeout, GameTestReset.ResetAll)
     {
         if (bindGlobalValue) GlobalValue.Bind(Services);
     }

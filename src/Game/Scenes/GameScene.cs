@@ -1,4 +1,6 @@
 using Downtown.Engine.Scene;
+using Downtown.Game.CityLife;
+using Downtown.Game.CityLife.Props;
 using Downtown.Game.Gameplay;
 using Downtown.Game.Menus.LevelSelection;
 using Downtown.Game.Scenes.City;
@@ -14,7 +16,7 @@ public static class GameScene
     {
         var map = CityBuilder.Build(build, city);
         var gameplay = MissionScene.AddTo(build, map.Layout, maxEnemies: enemies);
-        var vehicles = VehicleScene.AddCity(build, map.Layout);
+        var vehicles = CityPopulation.AddCity(build, map.Layout);
         var driver = DriverSetup.AddDriver(vehicles, gameplay);
         WorldProps.AddTo(build, map.Layout, gameplay.Player, driver, gameplay.Manager);
     }

@@ -2,13 +2,13 @@ using System.Numerics;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Ads.Triggers;
+using Downtown.Game.CityLife;
 using Downtown.Game.Gameplay;
 using Downtown.Game.Menus;
 using Downtown.Game.Menus.Settings;
 using Downtown.Game.Promo;
 using Downtown.Game.Scenes.City;
 using Downtown.Game.Store;
-using Downtown.Game.Vehicles.Setup;
 using Downtown.Platform.Sound;
 
 namespace Downtown.Game.Scenes;
@@ -30,9 +30,9 @@ public static class MainMenuScene
         KeyMapReport.MissingFile(build.World);
 
         var map = CityBuilder.Build(build, city);
-        MenuScene.AddOrbitCamera(build, map.Layout);
-        MenuScene.AddFireworks(build, map.Layout);
-        VehicleScene.AddCity(build, map.Layout, VehicleCityOptions.Backdrop);
+        MainMenuBackdrop.AddOrbitCamera(build, map.Layout);
+        MainMenuBackdrop.AddFireworks(build, map.Layout);
+        CityPopulation.AddCity(build, map.Layout, CityPopulationOptions.Backdrop);
         SceneKit.AddTitleCard(build, Title, new Vector2(0.5f, 0.18f));
         var settings = GameSettings.Load(GameSettings.ResourceName, build.World.Log);
         build.Add(SoundLibrary.CreatePlayer(settings, build.World.Log));

@@ -80,33 +80,7 @@ public sealed partial class VehicleDriver
         }
     }
 
-    private void GetInBikeDirectly()
-    {
-        ComponentsStatus(false);
-        var seat = bikeComponents?.SitPoint;
-        ParentTo(seat);
-        if (bikeComponents != null) bikeComponents.IsDriving = false;
-        if (seat != null)
-        {
-            Transform.Position = seat.Position;
-            TurnToward(seat);
-        }
-        playerBikeStatus = vPlayerBikeStatus.Sit;
-        m_Animator?.SetBool(DriveBike, true);
-        m_Animator?.SetFloat(BikeStatus, 2f);
-        m_Animator?.Play(DriveBikeState, 0f);
-        VehicleViewOn(bikeComponents);
-        SetStatus(VehicleStatus.PlayerDriven);
-        if (!TakeLeaveRequest()) return;
-        CharacterViewOn();
-        gettingOnCar = false;
-        gettingOnBike = false;
-        Release();
-        ComponentsStatus(true);
-        playerBikeStatus = vPlayerBikeStatus.Idle;
-        Level();
-        PutDownAtHandle();
-        m_Animator?.SetBool(DriveBike, false);
-        SetStatus(VehicleStatus.EmptyEngineOn);
-    }
+    private void GetInBikeDirectly() => SitDirectly(bikeComponents, DriveBike, BikeStatus, 2f, DriveBikeState,
+        static (driver, seated) => driver.playerBikeStatus = seated ? vPlayerBikeStatus.Sit : vPlayerBikeStatus.Idle,
+        carFlagThroughExit: false);
 }

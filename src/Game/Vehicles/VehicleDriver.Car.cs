@@ -108,35 +108,9 @@ public sealed partial class VehicleDriver
         }
     }
 
-    private void GetinCarDirectly()
-    {
-        ComponentsStatus(false);
-        var seat = carComponents?.SitPoint;
-        ParentTo(seat);
-        if (carComponents != null) carComponents.IsDriving = false;
-        if (seat != null)
-        {
-            Transform.Position = seat.Position;
-            TurnToward(seat);
-        }
-        playerCarStatus = vPlayerCarStatus.Sit;
-        m_Animator?.SetBool(DriveCar, true);
-        m_Animator?.SetFloat(CarStatus, 4f);
-        m_Animator?.Play(DriveCarState, 0f);
-        VehicleViewOn(carComponents);
-        SetStatus(VehicleStatus.PlayerDriven);
-        if (!TakeLeaveRequest()) return;
-        CharacterViewOn();
-        gettingOnBike = false;
-        Release();
-        ComponentsStatus(true);
-        gettingOnCar = false;
-        playerCarStatus = vPlayerCarStatus.Idle;
-        Level();
-        PutDownAtHandle();
-        m_Animator?.SetBool(DriveCar, false);
-        SetStatus(VehicleStatus.EmptyEngineOn);
-    }
+    private void GetinCarDirectly() => SitDirectly(carComponents, DriveCar, CarStatus, 4f, DriveCarState,
+        static (driver, seated) => driver.playerCarStatus = seated ? vPlayerCarStatus.Sit : vPlayerCarStatus.Idle,
+        carFlagThroughExit: true);
 
     /// <summary>"Phase n": "CarStatus" := n and "Drive Car" replayed from its start.</summary>
     private void CarPhase(int phase)

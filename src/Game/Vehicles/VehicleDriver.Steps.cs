@@ -58,6 +58,46 @@ public sealed partial class VehicleDriver
         pivot.LocalRotation = MathEx.RotateTowards(pivot.LocalRotation, MathEx.FromEuler(0f, yaw, 0f), rate * FrameTime);
     }
 
+    /// <summary>
+    /// One step of a direct path: straight onto the seat of <paramref name="marker"/>, riding with the animator's
+    /// <paramref name="driveBool"/> on and <paramref name="statusFloat"/> at <paramref name="sitPhase"/>, and on a
+    /// leave request straight off onto the handle trigger. <paramref name="setSeated"/> puts the kind's state at its
+    /// Sit (true) or Idle (false). With <paramref name="carFlagThroughExit"/> (the car) <c>gettingOnCar</c> is cleared
+    /// only after <see cref="ComponentsStatus"/>(true), so the exit event still reads the player as inside; the bike
+    /// clears both flags before it, and its exit event reads the player as out.
+    /// </summary>
+    private void SitDirectly(VehicleMarker? marker, string driveBool, string statusFloat, float sitPhase, string driveState,
+        Action<VehicleDriver, bool> setSeated, bool carFlagThroughExit)
+    {
+        ComponentsStatus(false);
+        var seat = marker?.SitPoint;
+        ParentTo(seat);
+        if (marker != null) marker.IsDriving = false;
+        if (seat != null)
+        {
+            Transform.Position = seat.Position;
+            TurnToward(seat);
+        }
+        setSeated(this, true);
+        m_Animator?.SetBool(driveBool, true);
+        m_Animator?.SetFloat(statusFloat, sitPhase);
+        m_Animator?.Play(driveState, 0f);
+        VehicleViewOn(marker);
+        SetStatus(VehicleStatus.PlayerDriven);
+        if (!TakeLeaveRequest()) return;
+        CharacterViewOn();
+        if (!carFlagThroughExit) gettingOnCar = false;
+        gettingOnBike = false;
+        Release();
+        ComponentsStatus(true);
+        if (carFlagThroughExit) gettingOnCar = false;
+        setSeated(this, false);
+        Level();
+        PutDownAtHandle();
+        m_Animator?.SetBool(driveBool, false);
+        SetStatus(VehicleStatus.EmptyEngineOn);
+    }
+
     private void ParentTo(Transform? seat)
     {
         if (seat != null && Transform.Parent != seat) Transform.SetParent(seat, keepWorldPose: true);
@@ -87,7 +127,7 @@ public sealed partial class VehicleDriver
     /// <summary>The player's view moves to the vehicle camera, framed as the marker says and following the vehicle's root.</summary>
     private void VehicleViewOn(VehicleMarker? marker)
     {
-        var traffic = VehicleKit.Of(World).Traffic;
+        var traffic = VehicleRegistry.Of(World).Traffic;
         if (traffic == null) return;
         Switch(traffic.thirdPersonCamera, false);
         var camera = traffic.vehicleCamera;
@@ -100,7 +140,7 @@ public sealed partial class VehicleDriver
     /// <summary>The player's view goes back to the character's own camera.</summary>
     private void CharacterViewOn()
     {
-        var traffic = VehicleKit.Of(World).Traffic;
+        var traffic = VehicleRegistry.Of(World).Traffic;
         if (traffic == null) return;
         Switch(traffic.thirdPersonCamera, true);
         if (traffic.vehicleCamera != null) traffic.vehicleCamera.Enabled = false;

@@ -173,7 +173,7 @@ public sealed partial class VehicleDriver : Behaviour, IVehicleOccupant
 
     private bool RideUnderWay => gettingOnCar || gettingOnBike;
 
-    private VehicleControlHub? Hub => VehicleKit.Of(World).Hub;
+    private VehicleControlHub? Hub => VehicleRegistry.Of(World).Hub;
 
     /// <summary>
     /// Enter request: the "Enter vehicle" key held in the keyboard mode (a fresh hold, see <see cref="KeyRequest"/>),

@@ -5,6 +5,7 @@ using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Platform.CarKit;
 using Downtown.Platform.Character;
+using Downtown.Platform.CityLife.Traffic;
 
 namespace Downtown.Platform.Vehicles;
 
@@ -68,7 +69,7 @@ public abstract class ArcadeVehicle : Behaviour
     public event Action<float>? Bumped;
 
     /// <summary>The traffic AI's state while the traffic manager drives this vehicle; null otherwise.</summary>
-    public Traffic.TrafficDriver? Traffic { get; internal set; }
+    public TrafficDriver? Traffic { get; internal set; }
 
     /// <summary>Grip while the handbrake is pulled at speed (cars drift; bikes keep theirs).</summary>
     protected virtual float DriftGrip => grip;
@@ -117,9 +118,9 @@ public abstract class ArcadeVehicle : Behaviour
         if (AI != null) AI.StatusChanged -= OnStatusChanged;
     }
 
-    protected override void OnEnabled() => VehicleKit.Of(World).Register(this);
+    protected override void OnEnabled() => VehicleRegistry.Of(World).Register(this);
 
-    protected override void OnDisabled() => VehicleKit.Of(World).Unregister(this);
+    protected override void OnDisabled() => VehicleRegistry.Of(World).Unregister(this);
 
     protected override void OnFrame()
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Downtown.Engine.Rendering;
-using Downtown.Platform.Vehicles.People;
+using Downtown.Platform.CityLife;
 
 namespace Downtown.Platform.Vehicles;
 
@@ -20,7 +20,7 @@ public sealed class DetailLevels
 
     private const float Slack = 5f;
 
-    /// <summary>Puts every vehicle and pedestrian of the kit at the level its distance from <paramref name="eye"/> calls for.</summary>
+    /// <summary>Puts every vehicle and pedestrian of the registry at the level its distance from <paramref name="eye"/> calls for.</summary>
     public void Apply(Vector3 eye, IReadOnlyList<ArcadeVehicle> vehicles, IReadOnlyList<PedestrianCrowd> crowds)
     {
         for (var i = 0; i < vehicles.Count; i++)

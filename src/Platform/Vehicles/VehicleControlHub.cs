@@ -3,7 +3,7 @@ using Downtown.Engine.Scene;
 namespace Downtown.Platform.Vehicles;
 
 /// <summary>
-/// The vehicle package's control hub, one per world (<see cref="VehicleKit.Hub"/>): how getting in is asked for
+/// The vehicle package's control hub, one per world (<see cref="VehicleRegistry.Hub"/>): how getting in is asked for
 /// (<see cref="controlMode"/>), the get-in prompt on screen, and the driving flag that the touch controls' get-in
 /// button sets and their get-out button clears.
 /// </summary>
@@ -40,7 +40,7 @@ public sealed class VehicleControlHub : Behaviour
 
     public void HideGetInPrompt() => getInPrompt?.SetActive(false);
 
-    protected override void OnEnabled() => VehicleKit.Of(World).Register(this);
+    protected override void OnEnabled() => VehicleRegistry.Of(World).Register(this);
 
-    protected override void OnDisabled() => VehicleKit.Of(World).Unregister(this);
+    protected override void OnDisabled() => VehicleRegistry.Of(World).Unregister(this);
 }

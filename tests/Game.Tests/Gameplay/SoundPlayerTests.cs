@@ -45,7 +45,7 @@ public sealed class SoundPlayerTests
     [Fact]
     public void Effects_follow_the_settings_volume_every_frame_and_the_music_takes_the_first_entry_s_share()
     {
-        GameplayStatics.ResetForTests();
+        GameplayTestReset.ResetForTests();
         using var test = new GameTestWorld();
         var settings = GameSettings.Load("GameSettings");
         var player = test.Spawn(SoundLibrary.CreatePlayer(settings, test.Log)).GetComponent<SoundPlayer>()!;

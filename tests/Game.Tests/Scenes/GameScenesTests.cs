@@ -3,6 +3,7 @@ using Downtown.Engine.Rendering;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Scenes;
 using Downtown.Game.Scenes.City;
+using Downtown.Game.Tests.Scenes.City;
 using Downtown.Game.Vehicles.Cameras;
 
 namespace Downtown.Game.Tests.Scenes;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Downtown.Engine.Controls;
 using Downtown.Engine.Physics;
 using Downtown.Engine.Scene;
-using Downtown.Game.Vehicles.Setup;
+using Downtown.Game.CityLife;
 using Downtown.Platform.Vehicles;
 using Downtown.Platform.Vehicles.Models;
 
@@ -17,7 +17,7 @@ public sealed class ArcadeVehicleTests
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent(new BoxCollider { Size = new Vector3(400f, 1f, 400f) });
         test.Spawn(ground);
-        var root = test.Spawn(VehicleScene.CreateVehicle(VehicleModels.At(model), Vector3.Zero, Quaternion.Identity, new VehicleBuild { Status = status }));
+        var root = test.Spawn(CityPopulation.CreateVehicle(VehicleModels.At(model), Vector3.Zero, Quaternion.Identity, new VehicleBuild { Status = status }));
         test.Step();
         return (test, root.GetComponent<ArcadeVehicle>()!);
     }

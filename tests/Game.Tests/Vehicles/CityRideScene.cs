@@ -1,4 +1,6 @@
 using Downtown.Engine.Scene;
+using Downtown.Game.CityLife;
+using Downtown.Game.CityLife.Props;
 using Downtown.Game.Gameplay;
 using Downtown.Game.Scenes.City;
 using Downtown.Game.Vehicles;
@@ -14,7 +16,7 @@ internal sealed class CityRideScene : IDisposable
 {
     public static readonly CityParameters SmallCity = CityParameters.Default with { Seed = 3, BlocksAcross = 4, BlocksAlong = 4 };
 
-    public CityRideScene(int? spawnVehicle, VehicleCityOptions? options = null, CityParameters? city = null, Action<GameTestWorld>? beforeLoad = null)
+    public CityRideScene(int? spawnVehicle, CityPopulationOptions? options = null, CityParameters? city = null, Action<GameTestWorld>? beforeLoad = null)
     {
         SceneDefinition[] buildList =
         [
@@ -24,7 +26,7 @@ internal sealed class CityRideScene : IDisposable
                 var map = CityBuilder.Build(build, city ?? SmallCity);
                 Layout = map.Layout;
                 Gameplay = GameplayScene.AddTo(build, map.Layout, routeIndex: 0, maxEnemies: 0);
-                Vehicles = VehicleScene.AddCity(build, map.Layout, (options ?? new VehicleCityOptions { TrafficCars = 24, Pedestrians = 40 }) with { SpawnVehicle = spawnVehicle });
+                Vehicles = CityPopulation.AddCity(build, map.Layout, (options ?? new CityPopulationOptions { TrafficCars = 24, Pedestrians = 40 }) with { SpawnVehicle = spawnVehicle });
                 Driver = DriverSetup.AddDriver(Vehicles, Gameplay);
                 Props = WorldProps.AddTo(build, map.Layout, Gameplay.Player, Driver, Gameplay.Manager);
             }),
@@ -40,7 +42,7 @@ internal sealed class CityRideScene : IDisposable
 
     public GameplaySceneParts Gameplay { get; private set; } = null!;
 
-    public VehicleCityParts Vehicles { get; private set; } = null!;
+    public CityPopulationParts Vehicles { get; private set; } = null!;
 
     public VehicleDriver Driver { get; private set; } = null!;
 

@@ -8,7 +8,7 @@ using Downtown.Game.Vehicles;
 using Downtown.Platform.Character;
 using Downtown.Platform.Vehicles;
 using Downtown.Platform.Vehicles.Models;
-using Downtown.Platform.Vehicles.Traffic;
+using Downtown.Platform.CityLife.Traffic;
 
 namespace Downtown.Game.Tests.Vehicles;
 

@@ -3,7 +3,7 @@ using Downtown.Engine.Logging;
 using Downtown.Engine.Randomness;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Time;
-using Downtown.Game.Vehicles;
+using Downtown.Game.CityLife.Behaviours;
 
 namespace Downtown.Game.Tests.Vehicles;
 

@@ -1,6 +1,6 @@
 using Downtown.Engine.Scene;
+using Downtown.Game.CityLife;
 using Downtown.Game.Scenes.City;
-using Downtown.Game.Vehicles.Setup;
 
 namespace Downtown.Game.Tests.Vehicles;
 
@@ -9,13 +9,13 @@ public sealed class SteadyStateTests
     [Fact]
     public void A_living_city_allocates_nothing_per_frame_once_it_has_settled()
     {
-        VehicleCityParts? city = null;
+        CityPopulationParts? city = null;
         SceneDefinition[] buildList =
         [
             new("Game", 0, build =>
             {
                 var map = CityBuilder.Build(build, CityParameters.Default);
-                city = VehicleScene.AddCity(build, map.Layout, new VehicleCityOptions { SpawnVehicle = 0 });
+                city = CityPopulation.AddCity(build, map.Layout, new CityPopulationOptions { SpawnVehicle = 0 });
             }),
         ];
         using var test = new GameTestWorld(buildList);

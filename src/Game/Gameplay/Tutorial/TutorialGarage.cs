@@ -1,12 +1,13 @@
 using System.Numerics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
+using Downtown.Game.CityLife;
 using Downtown.Game.Vehicles;
 using Downtown.Game.Vehicles.Setup;
+using Downtown.Platform.CityLife;
 using Downtown.Platform.Vehicles;
 using Downtown.Platform.Vehicles.Models;
-using Downtown.Platform.Vehicles.People;
-using Downtown.Platform.Vehicles.Traffic;
+using Downtown.Platform.CityLife.Traffic;
 
 namespace Downtown.Game.Gameplay.Tutorial;
 
@@ -41,20 +42,20 @@ internal sealed class TutorialGarage
 
     public static TutorialGarage Add(SceneBuild build, GameObject player, GameObject playerCamera)
     {
-        var traffic = build.Create(VehicleScene.TrafficName).AddComponent(new TrafficManager());
-        var hub = build.Create(VehicleScene.HubName).AddComponent(new VehicleControlHub { controlMode = ControlMode.Simple });
+        var traffic = build.Create(CityPopulation.TrafficName).AddComponent(new TrafficManager());
+        var hub = build.Create(CityPopulation.HubName).AddComponent(new VehicleControlHub { controlMode = ControlMode.Simple });
         build.Add(GetInPrompt.Create(hub, TutorialKeys.Of(build.World)));
-        var cameraObject = build.Create(VehicleScene.VehicleCameraName);
+        var cameraObject = build.Create(CityPopulation.VehicleCameraName);
         cameraObject.AddComponent(new Camera { FieldOfView = 65f, Depth = 20, FarPlane = 800f, Enabled = false });
         var camera = cameraObject.AddComponent(new VehicleCamera { Enabled = false });
         traffic.vehicleCamera = camera;
 
         // The showroom's car when one was chosen; the tutorial teaches a car, so a chosen bike gives the first car.
-        var model = VehicleScene.ChosenModel(build.World, GlobalValue.PlayerId);
+        var model = CityPopulation.ChosenModel(build.World, GlobalValue.PlayerId);
         if (model.Kind != VehicleKind.Car) model = VehicleModels.At(0);
         var car = build.Add(CarBuilder.Create(model, HandleAt - Vector3.Transform(CarBuilder.HandlePosition, CarFacing), CarFacing));
 
-        var parts = new VehicleCityParts(traffic, new PedestrianCrowd(), hub, camera, [car], car);
+        var parts = new CityPopulationParts(traffic, new PedestrianCrowd(), hub, camera, [car], car);
         return new TutorialGarage(DriverSetup.AddDriver(parts, player, playerCamera), car);
     }
 }

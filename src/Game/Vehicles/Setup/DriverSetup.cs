@@ -1,5 +1,6 @@
 using Downtown.Engine.Events;
 using Downtown.Engine.Scene;
+using Downtown.Game.CityLife;
 using Downtown.Game.Gameplay;
 using Downtown.Platform.Character;
 
@@ -12,14 +13,14 @@ namespace Downtown.Game.Vehicles.Setup;
 public static class DriverSetup
 {
     /// <summary>The driver on the gameplay's player, with its camera; the route learns what the player rides from it.</summary>
-    public static VehicleDriver AddDriver(VehicleCityParts city, GameplaySceneParts gameplay)
+    public static VehicleDriver AddDriver(CityPopulationParts city, GameplaySceneParts gameplay)
     {
         var driver = AddDriver(city, gameplay.Player, gameplay.Camera);
         gameplay.Ride.Source = () => driver.CurrentCar;
         return driver;
     }
 
-    public static VehicleDriver AddDriver(VehicleCityParts city, GameObject player, GameObject? playerCamera, bool directSit = false)
+    public static VehicleDriver AddDriver(CityPopulationParts city, GameObject player, GameObject? playerCamera, bool directSit = false)
     {
         var driver = player.AddComponent(new VehicleDriver
         {

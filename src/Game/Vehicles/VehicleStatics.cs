@@ -1,9 +1,0 @@
-using Downtown.Game.Vehicles.Setup;
-
-namespace Downtown.Game.Vehicles;
-
-/// <summary>The one place that puts the vehicle folders' class-level state back, for tests.</summary>
-internal static class VehicleStatics
-{
-    internal static void ResetForTests() => CityGraphs.ResetForTests();
-}
