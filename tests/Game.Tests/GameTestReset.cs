@@ -2,6 +2,7 @@ using Downtown.Game.Ads;
 using Downtown.Game.Gameplay;
 using Downtown.Game.Gameplay.Quests;
 using Downtown.Game.Menus;
+using Downtown.Game.Navigation;
 using Downtown.Game.Promo;
 using Downtown.Game.Vehicles;
 
@@ -18,5 +19,6 @@ internal static class GameTestReset
         QuestTestReset.ResetForTests();
         MenuTestReset.ResetForTests();
         VehicleTestReset.ResetForTests();
+        NavigationTestReset.ResetForTests();
     }
 }

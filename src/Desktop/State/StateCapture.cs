@@ -3,6 +3,7 @@ using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Ads;
 using Downtown.Game.Gameplay;
+using Downtown.Game.Navigation;
 using Downtown.Game.Promo;
 using Downtown.Platform.Character;
 
@@ -36,6 +37,7 @@ internal static class StateCapture
             Panels = [.. world.System<ScreenStack>().TopFirst.Select(static screen => screen.Name)],
             Player = PlayerOf(world),
             Route = LevelHandler.ins is { GameObject.IsDestroyed: false } route ? new RouteSnapshot(route.currentCheckPoint, route.checkpoints.Count) : null,
+            Navigation = NavigationSnapshot.Of(NavigationGuide.ins),
         };
     }
 

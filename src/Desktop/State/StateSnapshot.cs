@@ -44,4 +44,7 @@ public sealed record StateSnapshot
 
     /// <summary>The active scene's mission route; null where there is none.</summary>
     public RouteSnapshot? Route { get; init; }
+
+    /// <summary>The way to the current target along the streets.</summary>
+    public required NavigationSnapshot Navigation { get; init; }
 }

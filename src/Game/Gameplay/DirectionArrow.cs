@@ -7,7 +7,9 @@ namespace Downtown.Game.Gameplay;
 
 /// <summary>
 /// A HUD arrow that turns to point at the current checkpoint as seen from <see cref="source"/>, and can show the
-/// distance to it in whole world units. It does nothing while it has no destination.
+/// distance to it in whole metres ("120 m"). Where a guide knows the way there, it points at the way's next turn
+/// (<see cref="turn"/>) and shows the length along the way (<see cref="alongPath"/>) instead of the straight line.
+/// It does nothing while it has no destination. It turns late in the frame, once the cameras and the guide have moved.
 /// </summary>
 public sealed class DirectionArrow : Behaviour
 {
@@ -23,6 +25,12 @@ public sealed class DirectionArrow : Behaviour
     /// <summary>What the arrow points at; written by the route.</summary>
     public Transform? destination;
 
+    /// <summary>Where the arrow points on the way to <see cref="destination"/> (the way's next corner); the destination itself when null. Written by the guide.</summary>
+    public Vector3? turn;
+
+    /// <summary>The length of the way to <see cref="destination"/>, metres; the straight distance is shown when null. Written by the guide.</summary>
+    public float? alongPath;
+
     /// <summary>Where the distance is measured from.</summary>
     public Transform? arrowDistFrom;
 
@@ -34,7 +42,7 @@ public sealed class DirectionArrow : Behaviour
 
     public Text? txtDist;
 
-    /// <summary>Last measured distance, world units.</summary>
+    /// <summary>Last measured distance, metres.</summary>
     public float dist;
 
     /// <summary>Last computed arrow angle, degrees.</summary>
@@ -49,18 +57,29 @@ public sealed class DirectionArrow : Behaviour
         arrow ??= GameObject.GetComponent<Image>();
     }
 
-    protected override void OnFrame()
+    // Text of each whole number of metres shown so far, so a distance that changes every frame allocates nothing once seen.
+    private static readonly string?[] MetreTexts = new string?[10_000];
+
+    /// <summary>The distance as shown: whole metres, rounded down, and the unit ("120 m").</summary>
+    public static string MetresText(float metres)
+    {
+        var whole = (long)MathF.Floor(MathF.Max(0f, metres));
+        if (whole >= MetreTexts.Length) return whole.ToString(CultureInfo.InvariantCulture) + " m";
+        return MetreTexts[whole] ??= whole.ToString(CultureInfo.InvariantCulture) + " m";
+    }
+
+    protected override void OnLateFrame()
     {
         // A destination that was destroyed counts as none.
         if (destination == null || destination.GameObject.IsDestroyed || source == null) return;
-        var local = source.InverseTransformPoint(destination.Position);
+        var local = source.InverseTransformPoint(turn ?? destination.Position);
         // The engine's local x grows to the left; the arrow's x grows to the right.
         dir = new Vector3(-local.X, local.Y, local.Z);
         rot = AngleFor(dir);
         if (arrow != null) arrow.Transform.LocalEulerAngles = new Vector3(0f, 180f, rot);
         if (!distance || arrowDistFrom == null) return;
-        dist = Vector3.Distance(arrowDistFrom.Position, destination.Position);
-        if (txtDist != null) txtDist.Content = ((long)MathF.Floor(dist)).ToString(CultureInfo.InvariantCulture);
+        dist = alongPath ?? Vector3.Distance(arrowDistFrom.Position, destination.Position);
+        if (txtDist != null) txtDist.Content = MetresText(dist);
     }
 
     protected override void OnDestroyed()

@@ -4,6 +4,7 @@ using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Ads.Triggers;
 using Downtown.Game.Analytics;
+using Downtown.Game.Navigation;
 using Downtown.Game.Scenes.City;
 using Downtown.Platform.Character;
 using Downtown.Platform.Sound;
@@ -115,6 +116,7 @@ public static class GameplayScene
         AddAdTriggers(screens, offer);
 
         var ride = new PlayerRide();
+        NavigationSetup.AddTo(build, player, hud.Arrow, ride);
         var route = MissionRoute.Create(options.RouteName, options.Checkpoints, CheckpointSize, ride, onLastReached: name =>
         {
             TarvoAnalytics.LogLevelSuccess(name);

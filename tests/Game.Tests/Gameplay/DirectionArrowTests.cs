@@ -50,9 +50,9 @@ public sealed class DirectionArrowTests
     }
 
     [Theory]
-    [InlineData(true, "9")]
+    [InlineData(true, "9 m")]
     [InlineData(false, "untouched")]
-    public void The_distance_is_shown_in_whole_units_only_when_asked(bool showDistance, string expected)
+    public void The_distance_is_shown_in_whole_metres_only_when_asked(bool showDistance, string expected)
     {
         using var test = new GameTestWorld();
         var route = new RouteFixture(test, 1, showDistance);

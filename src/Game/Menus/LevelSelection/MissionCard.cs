@@ -4,6 +4,7 @@ using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Gameplay;
+using Downtown.Game.Navigation;
 using Downtown.Game.Scenes.City;
 
 namespace Downtown.Game.Menus.LevelSelection;
@@ -58,12 +59,12 @@ public sealed class MissionCard
         Button.Color = completed ? Done : Open;
     }
 
-    /// <summary>The route's checkpoints and length in the city being played, or the mission's words for it.</summary>
+    /// <summary>The route's checkpoints and its length along the streets from the spawn in the city being played, or the mission's words for it.</summary>
     public static string LengthOf(MissionDefinition mission, CityLayout? city)
     {
         if (mission.Kind != MissionKind.Route || city == null || mission.RouteIndex < 0 || mission.RouteIndex >= city.Routes.Count) return mission.Extent;
         var route = city.Routes[mission.RouteIndex];
-        return string.Create(CultureInfo.InvariantCulture, $"{route.Checkpoints.Count} checkpoints, {route.Length / 1000f:0.0} km");
+        return string.Create(CultureInfo.InvariantCulture, $"{route.Checkpoints.Count} checkpoints, {RouteLength.AlongStreets(city, route) / 1000f:0.0} km");
     }
 
     public static string RewardOf(MissionDefinition mission)
