@@ -21,8 +21,8 @@ public sealed class RoadGuide
     /// <summary>Height of the chevrons above the roadway: over the road markings, under any wheel.</summary>
     public const float Lift = 0.06f;
 
-    private static readonly Rgba Look = new(255, 210, 40, 150);
-    private const float ArmLength = 1.6f;
+    private static readonly Rgba Look = new(60, 200, 255, 170);
+    private const float ArmLength = 2.2f;
     private const float ArmAngle = 40f;
 
     private readonly Transform[] _chevrons;
@@ -64,7 +64,7 @@ public sealed class RoadGuide
                 var heading = MathEx.FromEuler(0f, sign * ArmAngle, 0f);
                 arm.Transform.LocalRotation = heading;
                 arm.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, 0f, -ArmLength * 0.5f), heading);
-                arm.Transform.LocalScale = new Vector3(0.45f, 0.02f, ArmLength);
+                arm.Transform.LocalScale = new Vector3(0.55f, 0.02f, ArmLength);
                 arms[i * 2 + side] = arm.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Cube, Color = Look, Visible = false });
             }
         }
