@@ -91,6 +91,33 @@ public sealed class NavigationGuideTests
         Assert.Equal(0, guide.roadGuide!.ShownCount);
     }
 
+    [Fact]
+    public void Following_the_way_frame_after_frame_allocates_nothing()
+    {
+        using var test = Start("one lane each way", out _, out var parts);
+        var guide = NavigationGuide.ins!;
+        var player = parts.Player.Transform;
+        var start = player.Position;
+        var along = Vector3.Normalize(guide.Path[1] - guide.Path[0]) * 0.05f;
+
+        // Walking on along the way, once to warm up and again measured: the way and the arrow's text change, and nothing is planned again.
+        for (var i = 0; i < 60; i++)
+        {
+            player.Position = start + along * i;
+            test.Step();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            player.Position = start + along * i;
+            test.Step();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, guide.Plans);
+    }
+
     private static GameTestWorld Start(string shape, out CityLayout city, out GameplaySceneParts parts)
     {
         GameplaySceneParts? made = null;
