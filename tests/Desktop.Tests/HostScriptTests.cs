@@ -12,8 +12,12 @@ namespace Downtown.Desktop.Tests;
 /// The headless host run in this process over a two-scene fixture: a script's clicks press buttons through the
 /// widgets, and its dumps see the state of that very moment.
 /// </summary>
+[Collection(InProcessHosts)]
 public sealed class HostScriptTests
 {
+    /// <summary>The tests that run a host in this process, one at a time: the game's class-level instances are shared.</summary>
+    public const string InProcessHosts = "in-process hosts";
+
     [Fact]
     public void A_scripted_click_presses_the_button_and_a_dump_shows_the_scene_it_led_to()
     {

@@ -9,6 +9,7 @@ namespace Downtown.Desktop.Tests;
 /// drive, <c>scripts/gameplay/route-by-path.script</c> is that recording, and the real program plays it back.
 /// Set DOWNTOWN_RECORD=1 to write a new recording over the shipped script (after a change to the city, the car or the guide).
 /// </summary>
+[Collection(HostScriptTests.InProcessHosts)]
 public sealed class RouteByPathScriptTests
 {
     /// <summary>How long the drive runs: the last checkpoint, the success screen 3 s later and a little more.</summary>

@@ -93,6 +93,9 @@ public sealed class NavigationGuide : Behaviour
         roadGuide?.Show(_corners, _leg, ProgressAlong(at), World.System<ScreenStack>().IsEmpty);
     }
 
+    // A guide switched off leaves the arrow to point straight at its destination again.
+    protected override void OnDisabled() => Clear();
+
     protected override void OnDestroyed()
     {
         if (ins == this) ins = null;

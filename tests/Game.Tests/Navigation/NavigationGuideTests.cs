@@ -1,4 +1,5 @@
 using System.Numerics;
+using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Game.Gameplay;
 using Downtown.Game.Navigation;
@@ -24,6 +25,10 @@ public sealed class NavigationGuideTests
         Assert.Equal(guide.Path[1], guide.NextTurn);
         Assert.Equal(PathChecks.LengthOf(guide.Path), guide.PathLength, 2);
         PathChecks.StaysOffTheBlocks(city, guide.Path);
+        // The arrow takes straight ahead from the camera the player sees, not from the character's heading.
+        var camera = test.World.System<RenderScene>().ActiveCamera!.Transform;
+        Assert.Equal(camera.Position, parts.Arrow.source!.Position);
+        Assert.Equal(camera.Rotation, parts.Arrow.source.Rotation);
         // The arrow points at the next turn and shows the length along the way, not the straight line.
         Assert.Equal(guide.NextTurn, parts.Arrow.turn);
         Assert.Equal(DirectionArrow.MetresText(guide.PathLength), parts.Arrow.txtDist!.Content);
