@@ -34,20 +34,20 @@ public sealed class VehicleSway
     /// <summary>Nose down is positive, degrees.</summary>
     public float Pitch { get; private set; }
 
-    /// <summary>Tipped toward the vehicle's left (+X) is positive, degrees.</summary>
+    /// <summary>Roll about the forward axis: the top tipped toward the vehicle's right (−X) is positive, degrees.</summary>
     public float Roll { get; private set; }
 
     public bool IsSettled => Pitch == 0f && Roll == 0f && _pitchRate == 0f && _rollRate == 0f;
 
     /// <summary>
     /// A knock that changed the vehicle's velocity by <paramref name="localChange"/> (in the vehicle's own axes):
-    /// the body lags behind it, so a push forward sits the tail down and a push to the left tips it right.
+    /// the body lags behind it, so a push forward sits the tail down and a push to the left (+X) tips the top right.
     /// </summary>
     public void Kick(Vector3 localChange)
     {
         if (!float.IsFinite(localChange.X) || !float.IsFinite(localChange.Z)) return;
         _pitchRate -= localChange.Z * kickPerSpeed;
-        _rollRate -= localChange.X * kickPerSpeed;
+        _rollRate += localChange.X * kickPerSpeed;
     }
 
     /// <summary>Runs the springs for <paramref name="seconds"/> and poses <paramref name="pivot"/>; nothing once settled.</summary>

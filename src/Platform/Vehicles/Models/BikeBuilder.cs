@@ -17,9 +17,6 @@ public static class BikeBuilder
     /// <summary>Where the rider's feet origin goes, in the leaning frame: a rider of 1.8 m astride has the hips on the seat.</summary>
     public static readonly Vector3 SeatPosition = new(0f, 0.28f, -0.2f);
 
-    /// <summary>The top of the seat, in the leaning frame.</summary>
-    public const float SeatTop = SeatY + SeatThickness * 0.5f;
-
     private const float SeatY = 0.86f;
     private const float SeatThickness = 0.14f;
 

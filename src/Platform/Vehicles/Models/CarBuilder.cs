@@ -7,9 +7,9 @@ namespace Downtown.Platform.Vehicles.Models;
 
 /// <summary>
 /// Makes cars: a root with the marker, the traffic AI's status, the motor and the controller, a solid body box
-/// and a kinematic body; below it the wheels, the handle trigger on the right-hand side, two view points and the
-/// sway pivot that rocks on the springs, carrying the body (eight primitives in shared colours), the door on its
-/// pivot, the seat cushion behind it and the sit point on the cushion. Facing +Z.
+/// and a kinematic body; below it the four wheels, the handle trigger on the right-hand side, two view points and
+/// the sway pivot that rocks on the springs, carrying the body, roof, glass cabin and bumpers, the door on its
+/// pivot, the seat cushion behind it and the sit point on the cushion (twelve primitives in shared colours). Facing +Z.
 /// </summary>
 public static class CarBuilder
 {
@@ -32,10 +32,9 @@ public static class CarBuilder
     public static readonly Vector3 SeatPosition = new(-0.4f, 0.05f, -0.25f);
 
     /// <summary>The top of the seat cushion, relative to the car's root: where a seated figure's hips rest.</summary>
-    public const float SeatTop = 0.47f;
+    private const float SeatTop = 0.47f;
 
-    /// <summary>The underside of the roof, relative to the car's root.</summary>
-    public const float RoofUnderside = RoofY - RoofThickness * 0.5f;
+    private const float SeatThickness = 0.12f;
 
     private const float RoofY = 1.5f;
     private const float RoofThickness = 0.07f;
@@ -64,7 +63,7 @@ public static class CarBuilder
         var small = new List<MeshRenderer>
         {
             Piece(sway, "Cabin", PrimitiveShape.Cube, new Vector3(1.56f, 0.58f, 1.96f), new Vector3(0f, 1.18f, -0.25f), Glass),
-            Piece(sway, SeatName, PrimitiveShape.Cube, new Vector3(0.5f, 0.12f, 0.5f), new Vector3(SeatPosition.X, SeatTop - 0.06f, SeatPosition.Z), model.Trim),
+            Piece(sway, SeatName, PrimitiveShape.Cube, new Vector3(0.5f, SeatThickness, 0.5f), new Vector3(SeatPosition.X, SeatTop - SeatThickness * 0.5f, SeatPosition.Z), model.Trim),
             Piece(sway, "FrontBumper", PrimitiveShape.Cube, new Vector3(1.84f, 0.16f, 0.14f), new Vector3(0f, 0.42f, 2.12f), model.Trim),
             Piece(sway, "RearBumper", PrimitiveShape.Cube, new Vector3(1.84f, 0.16f, 0.14f), new Vector3(0f, 0.42f, -2.12f), model.Trim),
             Wheel(t, "WheelFL", new Vector3(0.82f, 0.33f, 1.35f), 0.66f, 0.26f),
