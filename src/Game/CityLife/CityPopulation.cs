@@ -115,8 +115,8 @@ public static class CityPopulation
         for (var i = 0; i < slots.Count; i += step)
         {
             var slot = slots[i];
-            // The chosen vehicle's place is kept clear.
-            if (spawnPlace is { } taken && Vector3.DistanceSquared(slot.Placement.Position, taken.Position) < 14f * 14f) continue;
+            // The chosen vehicle's place is kept clear, and so is its way to the barrels.
+            if (spawnPlace is { } taken && (Vector3.DistanceSquared(slot.Placement.Position, taken.Position) < 14f * 14f || SpawnRunway.Covers(taken, slot.Placement.Position))) continue;
             var model = RandomModel(random, slot.Kind == ParkedVehicleKind.Bike ? VehicleKind.Bike : VehicleKind.Car);
             parked.Add(build.Add(CreateVehicle(model, slot.Placement.Position, slot.Placement.Rotation)));
         }
@@ -150,7 +150,7 @@ public static class CityPopulation
             };
             var car = build.Add(CarBuilder.Create(RandomModel(random, VehicleKind.Car), lane.Path.Start, Quaternion.Identity, look));
             car.Name = $"Traffic {k}";
-            if (car.Transform.Find("Roof") is { } roof) roof.GameObject.AddComponent(new RandomMatColor { bodyColors = RoofColors });
+            if (car.Transform.Find(VehicleSway.PivotName)?.Find(CarBuilder.RoofName) is { } roof) roof.GameObject.AddComponent(new RandomMatColor { bodyColors = RoofColors });
             traffic.Add(car, lane.Id, distance, cruiseSpeed: random.Range(9f, 12.5f));
         }
     }

@@ -12,6 +12,7 @@ public sealed partial class VehicleDriver
         {
             case vPlayerCarStatus.Idle:
                 ComponentsStatus(false);
+                if (!CarStands()) break;
                 ParentTo(carComponents?.SitPoint);
                 Approach(handleTrigger);
                 if (AtPose(handleTrigger))
@@ -111,6 +112,14 @@ public sealed partial class VehicleDriver
     private void GetinCarDirectly() => SitDirectly(carComponents, DriveCar, CarStatus, 4f, DriveCarState,
         static (driver, seated) => driver.playerCarStatus = seated ? vPlayerCarStatus.Sit : vPlayerCarStatus.Idle,
         carFlagThroughExit: true);
+
+    /// <summary>A car in motion (a traffic car being taken) is braked to a stop first: the walk-up starts once it stands.</summary>
+    private bool CarStands()
+    {
+        if (m_VehicleControl == null) return true;
+        m_VehicleControl.BrakeToStop();
+        return m_VehicleControl.IsStanding;
+    }
 
     /// <summary>"Phase n": "CarStatus" := n and "Drive Car" replayed from its start.</summary>
     private void CarPhase(int phase)

@@ -33,7 +33,7 @@ public static class WorldProps
         // Along the kerb ahead of the player's vehicle: the first thing to drive into.
         if (CityPopulation.SpawnParking(layout) is { } kerb)
         {
-            for (var i = 0; i < 3; i++) barrels.Add(build.Add(Barrel.Create(kerb.Position + kerb.Forward * (22f + i * 1.3f))));
+            for (var i = 0; i < SpawnRunway.BarrelCount; i++) barrels.Add(build.Add(Barrel.Create(SpawnRunway.BarrelAt(kerb, i))));
         }
 
         var roof = RoofNear(layout, spawn.Position);

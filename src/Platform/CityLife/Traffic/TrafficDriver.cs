@@ -53,6 +53,12 @@ public sealed class TrafficDriver : Behaviour
 
     internal int Segment { get; set; }
 
+    /// <summary>Set while someone gets in: the car brakes to a stop and stays there until the traffic AI lets it go.</summary>
+    public bool StopRequested { get; internal set; }
+
+    /// <summary>Sideways velocity off its lane from a knock, metres per second; it dies away as the car slides.</summary>
+    internal Vector3 KnockVelocity { get; set; }
+
     /// <summary>The car's controller.</summary>
     public ArcadeVehicle? Vehicle { get; internal set; }
 

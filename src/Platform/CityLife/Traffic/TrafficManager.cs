@@ -45,6 +45,12 @@ public sealed class TrafficManager : Behaviour
     /// <summary>Further metres sideways per metre driven while it steers over.</summary>
     public float laneShiftPerMetre = 0.3f;
 
+    /// <summary>Sideways speed a knocked car loses per second as it slides, m/s².</summary>
+    public float knockFriction = 7f;
+
+    /// <summary>The furthest a knock moves a car off its lane, metres.</summary>
+    public float maxKnockOffset = 2.5f;
+
     /// <summary>The most a car steering over turns its nose away from the lane, as the sideways share of its heading.</summary>
     private const float LaneShiftHeading = 0.25f;
 
@@ -109,6 +115,23 @@ public sealed class TrafficManager : Behaviour
         if (car.GetComponent<VehicleMarker>() is { } marker) marker.DriverLeft += OnDriverLeft;
         Place(driver);
         return driver;
+    }
+
+    /// <summary>
+    /// A knock changed a car's velocity: the part along its heading speeds it up or slows it (never backward), the
+    /// part across it slides the car off its lane, from where it steers back.
+    /// </summary>
+    public void Knock(TrafficDriver driver, Vector3 velocityChange)
+    {
+        if (driver.Index < 0 || !float.IsFinite(velocityChange.X) || !float.IsFinite(velocityChange.Z)) return;
+        var forward = driver.Transform.Forward with { Y = 0f };
+        if (forward.LengthSquared() < 1e-8f) return;
+        forward = Vector3.Normalize(forward);
+        var along = Vector3.Dot(velocityChange, forward);
+        driver.Speed = Math.Clamp(driver.Speed + along, 0f, MathF.Max(driver.Speed, driver.CruiseSpeed * 1.5f));
+        var across = velocityChange - forward * along;
+        across.Y = 0f;
+        driver.KnockVelocity += across;
     }
 
     protected override void OnEnabled() => VehicleRegistry.Of(World).Register(this);
@@ -179,6 +202,7 @@ public sealed class TrafficManager : Behaviour
         driver.ClearAhead = clear;
         driver.Hold = clear < look ? hold : TrafficHold.None;
         target = MathF.Min(target, StopWithin(clear - gap));
+        if (driver.StopRequested) target = 0f;
         var rate = target > speed ? acceleration : braking;
         speed = MathEx.MoveTowards(speed, MathF.Max(0f, target), rate * dt);
         driver.Speed = speed;
@@ -187,12 +211,26 @@ public sealed class TrafficManager : Behaviour
         driver.StaticClear -= speed * dt;
         Advance(driver);
         ChangeLaneIfStuck(driver, dt);
-        if (driver.LaneOffset != Vector3.Zero)
+        if (driver.KnockVelocity != Vector3.Zero)
+        {
+            SlideOffLane(driver, dt);
+        }
+        else if (driver.LaneOffset != Vector3.Zero)
         {
             driver.LaneOffset = MathEx.MoveTowards(driver.LaneOffset, Vector3.Zero, (laneShiftStanding + laneShiftPerMetre * speed) * dt);
         }
         Place(driver);
         driver.Vehicle?.Motor?.Hold(speed);
+    }
+
+    private void SlideOffLane(TrafficDriver driver, float dt)
+    {
+        var offset = driver.LaneOffset + driver.KnockVelocity * dt;
+        if (offset.LengthSquared() > maxKnockOffset * maxKnockOffset) offset = Vector3.Normalize(offset) * maxKnockOffset;
+        driver.LaneOffset = offset;
+        var speed = driver.KnockVelocity.Length();
+        var left = speed - knockFriction * dt;
+        driver.KnockVelocity = left <= 0f ? Vector3.Zero : driver.KnockVelocity * (left / speed);
     }
 
     /// <summary>Carries the car over the end of its lane into the crossing, and over the end of the crossing into the next lane.</summary>
@@ -292,6 +330,8 @@ public sealed class TrafficManager : Behaviour
     {
         if (driver.HasCrossingPass && driver.Next != null) _gate.Leave(driver.Next.Crossing);
         driver.HasCrossingPass = false;
+        driver.StopRequested = false;
+        driver.KnockVelocity = Vector3.Zero;
         driver.Index = -1;
         driver.Speed = 0f;
         driver.Hold = TrafficHold.None;

@@ -7,14 +7,18 @@ namespace Downtown.Platform.Vehicles.Models;
 
 /// <summary>
 /// Makes motorbikes: a root with the marker, the traffic AI's status, the motor and the controller, a solid body
-/// box and a kinematic body; below it the frame that leans (seven primitives, the seat on it) and, upright on the
-/// root, the handle trigger on the bike's right. Facing +Z.
+/// box and a kinematic body; below it the sway pivot that rocks on the springs, and on it the frame that leans
+/// (seven primitives, the seat on it) and, upright on the root, the handle trigger on the bike's right. Facing +Z.
 /// </summary>
 public static class BikeBuilder
 {
     public const string FrameName = "Frame";
 
-    public static readonly Vector3 SeatPosition = new(0f, 0.2f, -0.2f);
+    /// <summary>Where the rider's feet origin goes, in the leaning frame: a rider of 1.8 m astride has the hips on the seat.</summary>
+    public static readonly Vector3 SeatPosition = new(0f, 0.28f, -0.2f);
+
+    private const float SeatY = 0.86f;
+    private const float SeatThickness = 0.14f;
 
     public static readonly Vector3 HandlePosition = new(-0.85f, 0f, -0.2f);
 
@@ -24,11 +28,12 @@ public static class BikeBuilder
         var paint = build.Paint ?? model.Paint;
         var root = Root(model, position, rotation);
 
-        var lean = Point(root.Transform, "Lean", Vector3.Zero);
+        var sway = Point(root.Transform, VehicleSway.PivotName, Vector3.Zero);
+        var lean = Point(sway, "Lean", Vector3.Zero);
         MeshRenderer[] large =
         [
             Piece(lean, FrameName, PrimitiveShape.Cube, new Vector3(0.3f, 0.35f, 1.3f), new Vector3(0f, 0.65f, 0f), paint),
-            Piece(lean, "Seat", PrimitiveShape.Cube, new Vector3(0.34f, 0.14f, 0.7f), new Vector3(0f, 0.86f, -0.2f), model.Trim),
+            Piece(lean, "Seat", PrimitiveShape.Cube, new Vector3(0.34f, SeatThickness, 0.7f), new Vector3(0f, SeatY, -0.2f), model.Trim),
         ];
         var small = new List<MeshRenderer>
         {
@@ -45,7 +50,7 @@ public static class BikeBuilder
         var marker = root.AddComponent(new BikeMarker { HandleTrigger = handle, SitPoint = seat });
         marker.CameraView.Distance = 4.5f;
         marker.CameraView.Height = 1.9f;
-        marker.CameraView.ViewPoints.Add(Point(lean, "RiderView", new Vector3(0f, 1.55f, -0.05f)));
+        marker.CameraView.ViewPoints.Add(Point(lean, "RiderView", new Vector3(0f, 1.63f, -0.05f)));
         if (build.WithDriver)
         {
             marker.DriverFigure = SeatedFigure(lean, SeatPosition, build.DriverShirt);
@@ -54,7 +59,7 @@ public static class BikeBuilder
         }
 
         Drivetrain(root, model, build, maxReverseSpeed: 3f);
-        root.AddComponent(new BikeController { steerRate = model.SteerRate, LeanPivot = lean }).UsePieces(large, [.. small]);
+        root.AddComponent(new BikeController { steerRate = model.SteerRate, LeanPivot = lean, SwayPivot = sway }).UsePieces(large, [.. small]);
         Body(root, new Vector3(0.7f, 1.0f, 2.0f), new Vector3(0f, 0.75f, 0f), mass: 220f, build);
         return root;
     }

@@ -7,8 +7,9 @@ namespace Downtown.Platform.Vehicles.Models;
 
 /// <summary>
 /// Makes cars: a root with the marker, the traffic AI's status, the motor and the controller, a solid body box
-/// and a kinematic body; below it the drawn pieces (eleven primitives in shared colours), the door on its pivot
-/// on the right-hand side, the seat behind it, the handle trigger outside it and two view points. Facing +Z.
+/// and a kinematic body; below it the four wheels, the handle trigger on the right-hand side, two view points and
+/// the sway pivot that rocks on the springs, carrying the body, roof, glass cabin and bumpers, the door on its
+/// pivot, the seat cushion behind it and the sit point on the cushion (twelve primitives in shared colours). Facing +Z.
 /// </summary>
 public static class CarBuilder
 {
@@ -20,8 +21,23 @@ public static class CarBuilder
 
     public const string BodyName = "Body";
 
-    /// <summary>The seat, relative to the car's root: the right-hand seat, behind the door.</summary>
-    public static readonly Vector3 SeatPosition = new(-0.4f, 0.2f, -0.25f);
+    public const string RoofName = "Roof";
+
+    public const string SeatName = "Seat";
+
+    /// <summary>
+    /// Where the seated character's feet origin goes, relative to the car's root: the right-hand seat, behind the
+    /// door, low enough that a seated figure of 1.8 m keeps its head under the roof.
+    /// </summary>
+    public static readonly Vector3 SeatPosition = new(-0.4f, 0.05f, -0.25f);
+
+    /// <summary>The top of the seat cushion, relative to the car's root: where a seated figure's hips rest.</summary>
+    private const float SeatTop = 0.47f;
+
+    private const float SeatThickness = 0.12f;
+
+    private const float RoofY = 1.5f;
+    private const float RoofThickness = 0.07f;
 
     /// <summary>Where the character stands to open the door, beside the car on its right.</summary>
     public static readonly Vector3 HandlePosition = new(-1.45f, 0f, -0.75f);
@@ -34,27 +50,29 @@ public static class CarBuilder
         var paint = build.Paint ?? model.Paint;
         var root = Root(model, position, rotation);
         var t = root.Transform;
+        var sway = Point(t, VehicleSway.PivotName, Vector3.Zero);
 
         // The door is hinged at its front edge: a positive turn about the pivot's vertical swings its back edge out.
-        var door = Point(t, "DoorPivot", DoorHinge);
+        var door = Point(sway, "DoorPivot", DoorHinge);
         MeshRenderer[] large =
         [
-            Piece(t, BodyName, PrimitiveShape.Cube, new Vector3(1.8f, 0.55f, 4.2f), new Vector3(0f, 0.62f, 0f), paint),
-            Piece(t, "Roof", PrimitiveShape.Cube, new Vector3(1.6f, 0.07f, 2.0f), new Vector3(0f, 1.5f, -0.25f), paint),
+            Piece(sway, BodyName, PrimitiveShape.Cube, new Vector3(1.8f, 0.55f, 4.2f), new Vector3(0f, 0.62f, 0f), paint),
+            Piece(sway, RoofName, PrimitiveShape.Cube, new Vector3(1.6f, RoofThickness, 2.0f), new Vector3(0f, RoofY, -0.25f), paint),
             Piece(door, "Door", PrimitiveShape.Cube, new Vector3(0.07f, 0.5f, 1.05f), new Vector3(0f, 0f, -0.52f), paint),
         ];
         var small = new List<MeshRenderer>
         {
-            Piece(t, "Cabin", PrimitiveShape.Cube, new Vector3(1.56f, 0.58f, 1.96f), new Vector3(0f, 1.18f, -0.25f), Glass),
-            Piece(t, "FrontBumper", PrimitiveShape.Cube, new Vector3(1.84f, 0.16f, 0.14f), new Vector3(0f, 0.42f, 2.12f), model.Trim),
-            Piece(t, "RearBumper", PrimitiveShape.Cube, new Vector3(1.84f, 0.16f, 0.14f), new Vector3(0f, 0.42f, -2.12f), model.Trim),
+            Piece(sway, "Cabin", PrimitiveShape.Cube, new Vector3(1.56f, 0.58f, 1.96f), new Vector3(0f, 1.18f, -0.25f), Glass),
+            Piece(sway, SeatName, PrimitiveShape.Cube, new Vector3(0.5f, SeatThickness, 0.5f), new Vector3(SeatPosition.X, SeatTop - SeatThickness * 0.5f, SeatPosition.Z), model.Trim),
+            Piece(sway, "FrontBumper", PrimitiveShape.Cube, new Vector3(1.84f, 0.16f, 0.14f), new Vector3(0f, 0.42f, 2.12f), model.Trim),
+            Piece(sway, "RearBumper", PrimitiveShape.Cube, new Vector3(1.84f, 0.16f, 0.14f), new Vector3(0f, 0.42f, -2.12f), model.Trim),
             Wheel(t, "WheelFL", new Vector3(0.82f, 0.33f, 1.35f), 0.66f, 0.26f),
             Wheel(t, "WheelFR", new Vector3(-0.82f, 0.33f, 1.35f), 0.66f, 0.26f),
             Wheel(t, "WheelRL", new Vector3(0.82f, 0.33f, -1.35f), 0.66f, 0.26f),
             Wheel(t, "WheelRR", new Vector3(-0.82f, 0.33f, -1.35f), 0.66f, 0.26f),
         };
 
-        var seat = Point(t, "SitPoint", SeatPosition);
+        var seat = Point(sway, "SitPoint", SeatPosition);
         var handle = Handle(t, HandlePosition, new Vector3(1.4f, 2f, 2.6f), new Vector3(0f, 1f, 0.4f));
 
         var marker = root.AddComponent(new CarMarker { HandleTrigger = handle, SitPoint = seat, Door = door });
@@ -62,13 +80,13 @@ public static class CarBuilder
         marker.CameraView.ViewPoints.Add(Point(t, "BonnetView", new Vector3(0f, 1.15f, 1.6f)));
         if (build.WithDriver)
         {
-            marker.DriverFigure = SeatedFigure(t, SeatPosition, build.DriverShirt);
+            marker.DriverFigure = SeatedFigure(sway, SeatPosition, build.DriverShirt);
             marker.IsDriving = true;
             small.AddRange(marker.DriverFigure.GetComponentsInChildren<MeshRenderer>());
         }
 
         Drivetrain(root, model, build, maxReverseSpeed: 6f);
-        var controller = root.AddComponent(new CarController { steerRate = model.SteerRate });
+        var controller = root.AddComponent(new CarController { steerRate = model.SteerRate, SwayPivot = sway });
         controller.UsePieces(large, [.. small]);
         controller.OpenDoorSound = VehicleSounds.Source(root, VehicleSounds.DoorOpen);
         controller.CloseDoorSound = VehicleSounds.Source(root, VehicleSounds.DoorClose);
