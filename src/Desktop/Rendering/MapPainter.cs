@@ -42,7 +42,7 @@ internal sealed class MapPainter
         {
             var mark = marks[i];
             if (!map.TryPlace(mark, out var at)) continue;
-            DrawMark(mark.Shape, at, projection.ToScreenDirection(mark.Facing), mark.Size * scale, ToColor(mark.Color), OutlineWidth * scale);
+            DrawMark(mark.Shape, at, projection.ToScreenDirection(mark.Facing), map.MarkPixels(mark), ToColor(mark.Color), OutlineWidth * scale);
         }
         DrawBorder(projection, map.BorderWidth * scale, ToColor(map.BorderColor));
     }

@@ -42,6 +42,9 @@ public sealed class MapView : Widget
     /// <summary>Width of the path, reference pixels.</summary>
     public float PathWidth { get; set; } = 4f;
 
+    /// <summary>How much larger than their own size the marks are drawn: a big map shows them bigger.</summary>
+    public float MarkScale { get; set; } = 1f;
+
     /// <summary>The marks, drawn over the path in this order.</summary>
     public List<MapMark> Marks { get; } = [];
 
@@ -50,6 +53,9 @@ public sealed class MapView : Widget
 
     /// <summary>How the ground is put on screen, for the rectangle of the last layout.</summary>
     public MapProjection Projection => new(ScreenRect, Shape, Centre, Up, UnitsAcross);
+
+    /// <summary>The half-size of a mark as drawn, screen pixels.</summary>
+    public float MarkPixels(in MapMark mark) => mark.Size * MarkScale * ScreenScale;
 
     /// <summary>
     /// Where <paramref name="mark"/> is drawn, in screen pixels: at its ground point when that lies inside the frame's
@@ -63,7 +69,7 @@ public sealed class MapView : Widget
         var inset = BorderWidth * ScreenScale;
         if (projection.Contains(screen, inset)) return true;
         if (!mark.KeepsOnEdge) return false;
-        screen = projection.KeepInside(screen, inset + mark.Size * ScreenScale);
+        screen = projection.KeepInside(screen, inset + MarkPixels(mark));
         return true;
     }
 }

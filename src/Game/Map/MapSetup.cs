@@ -62,6 +62,7 @@ public static class MapSetup
             Lines = ground,
             Background = MapGeometry.Outskirts with { A = 255 },
             PathWidth = 3f,
+            MarkScale = 1.4f,
         });
         Label(root.Transform, "Title", "Map", new Vector2(0f, 8f), 30f);
         var hint = Label(root.Transform, "txtMapHint", "", new Vector2(0f, 680f), 22f);
