@@ -19,8 +19,11 @@ public sealed class MapKeyTests
         Assert.Same(scene.Maps.Full.GameObject, screens.Top!.GameObject);
 
         var before = scene.Parts.Player.Transform.Position;
+        var view = scene.Parts.Camera.Transform.Rotation;
         Walk(scene, seconds: 1f);
+        scene.Look();
         Assert.Equal(before, scene.Parts.Player.Transform.Position, new Vector3Tolerance(0.01f));
+        Assert.Equal(view, scene.Parts.Camera.Transform.Rotation);
 
         scene.Test.Tap(close);
         Assert.False(scene.Maps.Full.IsOpen);

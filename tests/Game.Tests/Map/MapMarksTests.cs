@@ -27,6 +27,20 @@ public sealed class MapMarksTests
         Assert.Equal(new Vector2(30, -12), scene.Corner.Centre, new Vector2Tolerance(0.2f));
     }
 
+    [Fact]
+    public void The_corner_map_turns_as_the_mouse_turns_the_view()
+    {
+        using var scene = new MapScene();
+        var up = scene.Corner.Up;
+
+        scene.Look();
+
+        var camera = scene.Parts.Camera.Transform.Forward;
+        var seen = Vector2.Normalize(new Vector2(camera.X, camera.Z));
+        Assert.True(Vector2.Dot(Vector2.Normalize(up), seen) < 0.99f, "the view turned");
+        Assert.Equal(seen, Vector2.Normalize(scene.Corner.Up), new Vector2Tolerance(0.02f));
+    }
+
     [Theory]
     // Facing +Z: ahead is up, the world's +X to the left. Facing +X: +X is up and +Z to the right.
     [InlineData("checkpoint", 0f, 50f, 0f, 0f, -50f)]

@@ -66,5 +66,18 @@ internal sealed class MapScene : IDisposable
     public static Vector2? FromCentre(MapView view, MapMark mark) =>
         view.TryPlace(mark, out var screen) ? screen - view.ScreenRect.Center : null;
 
+    /// <summary>Moves the mouse to the right over a few frames, as a player turning the view.</summary>
+    public void Look()
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            Test.Input.BeginFrame();
+            Test.Input.AddMouseDelta(new Vector2(20, 0));
+            Test.Step();
+        }
+        Test.Input.BeginFrame();
+        Test.Step();
+    }
+
     public void Dispose() => Test.Dispose();
 }
