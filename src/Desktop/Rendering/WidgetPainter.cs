@@ -9,13 +9,14 @@ namespace Downtown.Desktop.Rendering;
 
 /// <summary>
 /// Draws the widgets of a <see cref="WidgetSystem"/> on top of the 3D scene, in one pass, back to front as its
-/// draw list orders them: panels, images (colour or picture, cut by their fill), buttons, sliders and text.
+/// draw list orders them: panels, images (colour or picture, cut by their fill), buttons, sliders, text and maps.
 /// </summary>
 internal sealed class WidgetPainter : IDisposable
 {
     private readonly UiFont _font;
     private readonly PictureTextures _pictures = new();
     private readonly TextLayout _layout;
+    private readonly MapPainter _maps = new();
 
     public WidgetPainter(string? contentFolder)
     {
@@ -47,6 +48,9 @@ internal sealed class WidgetPainter : IDisposable
                     break;
                 case Text text:
                     DrawText(text);
+                    break;
+                case MapView map:
+                    _maps.Draw(map);
                     break;
             }
         }

@@ -246,6 +246,7 @@ public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
             widget.ScreenRect = rect;
             widget.Canvas = canvas;
             if (widget is Text text) text.ScreenFontSize = text.FontSize * Scale;
+            if (widget is MapView map) map.ScreenScale = Scale;
             _drawList.Add(widget);
         }
 

@@ -2,6 +2,7 @@ using Downtown.Engine.Scene;
 using Downtown.Game.CityLife;
 using Downtown.Game.CityLife.Props;
 using Downtown.Game.Gameplay;
+using Downtown.Game.Map;
 using Downtown.Game.Menus.LevelSelection;
 using Downtown.Game.Scenes.City;
 using Downtown.Game.Vehicles.Setup;
@@ -19,5 +20,6 @@ public static class GameScene
         var vehicles = CityPopulation.AddCity(build, map.Layout);
         var driver = DriverSetup.AddDriver(vehicles, gameplay);
         WorldProps.AddTo(build, map.Layout, gameplay.Player, driver, gameplay.Manager);
+        MapSetup.AddTo(build, map.Layout, gameplay);
     }
 }

@@ -64,6 +64,28 @@ public sealed class SettingsScreenTests
         Assert.Contains("keymap: 'Jump' bound to G", pause.Test.LogTexts);
     }
 
+    [Fact]
+    public void Every_action_has_its_row_with_its_key_and_no_two_rows_overlap_or_leave_the_panel()
+    {
+        using var pause = new PauseFixture();
+        pause.Test.Click("Settings");
+        pause.Test.Widgets.Layout(1280, 720);
+        var panel = pause.Test.World.Find("SettingsPanel")!.GetComponent<Panel>()!.ScreenRect;
+        var status = pause.Parts.Keys.txtStatus!.ScreenRect;
+
+        var buttons = new List<Rect>();
+        foreach (var (action, key) in InputActions.Defaults)
+        {
+            var row = pause.Parts.Keys.rows.Single(r => r.Action == action);
+            Assert.Equal(KeyLabels.Of(key), row.KeyLabel.Content);
+            var button = row.KeyLabel.GameObject.Transform.Parent!.GameObject.GetComponent<Button>()!.ScreenRect;
+            Assert.True(button.Width > 0 && button.X >= panel.X && button.Right <= panel.Right && button.Y >= panel.Y && button.Bottom <= status.Y, $"{action}'s key at {button} is not between the panel's edges and the status line");
+            Assert.DoesNotContain(buttons, other => other.X < button.Right && button.X < other.Right && other.Y < button.Bottom && button.Y < other.Bottom);
+            buttons.Add(button);
+        }
+        Assert.Contains(InputActions.Map, InputActions.Defaults.Select(d => d.Action));
+    }
+
     [Theory]
     [InlineData(Key.W, "W is already used by Forward; Jump stays on Space")]
     [InlineData(Key.Escape, KeyRebinder.Hint)]
