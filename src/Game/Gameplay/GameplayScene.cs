@@ -116,7 +116,7 @@ public static class GameplayScene
         AddAdTriggers(screens, offer);
 
         var ride = new PlayerRide();
-        NavigationSetup.AddTo(build, player, hud.Arrow, ride);
+        var guide = NavigationSetup.AddTo(build, player, hud.Arrow, ride);
         var route = MissionRoute.Create(options.RouteName, options.Checkpoints, CheckpointSize, ride, onLastReached: name =>
         {
             TarvoAnalytics.LogLevelSuccess(name);
@@ -128,7 +128,7 @@ public static class GameplayScene
             var (position, rotation) = options.Enemies[i];
             build.Add(CharacterFactory.CreateEnemy(position, rotation, i));
         }
-        return new GameplaySceneParts(manager, offer, player, camera, route.Handler, hud.Arrow, ride, route, screens.Fail);
+        return new GameplaySceneParts(manager, offer, player, camera, route.Handler, hud.Arrow, ride, route, screens.Fail, guide);
     }
 
     // Which ad trigger sits where. A watched video of the result and keep-playing offers goes to the keep-playing

@@ -26,7 +26,8 @@ public static class MapSetup
     /// <summary>The maps of <paramref name="ground"/>; the full map shows <paramref name="bounds"/> whole.</summary>
     public static MapParts AddTo(SceneBuild build, IReadOnlyList<MapLine> ground, GroundRect bounds, GameplaySceneParts parts)
     {
-        var subjects = new MapSubjects(parts.Player.Transform, parts.Route, parts.Ride);
+        var guide = parts.Guide;
+        var subjects = new MapSubjects(parts.Player.Transform, parts.Route, parts.Ride) { PathSource = () => guide.Path };
 
         var cornerObject = new GameObject("StreetMap");
         var cornerPlace = cornerObject.AddComponent(new RectTransform());

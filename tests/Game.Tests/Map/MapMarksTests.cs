@@ -2,6 +2,8 @@ using System.Numerics;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Map;
+using Downtown.Game.Navigation;
+using Downtown.Game.Tests.Scenes;
 
 namespace Downtown.Game.Tests.Map;
 
@@ -132,6 +134,17 @@ public sealed class MapMarksTests
         Vector2[] expected = [new(0, 0), new(0, 40), new(-30, 40)];
         Assert.Equal(expected, scene.Corner.Path);
         Assert.Equal(expected, scene.Full.Path);
+    }
+
+    [Fact]
+    public void In_the_game_scene_the_map_draws_the_navigation_guide_s_way()
+    {
+        using var scenes = SceneWorld.WithScene("Game");
+        scenes.Run(5);
+        var guide = NavigationGuide.ins!;
+        Assert.True(guide.Path.Count >= 2);
+        Vector2[] expected = [.. guide.Path.Select(p => new Vector2(p.X, p.Z))];
+        Assert.Equal(expected, scenes.World.FindObjectOfType<CornerMap>()!.view!.Path);
     }
 
     [Fact]
