@@ -18,11 +18,11 @@ public sealed class MissionRoute
     private static readonly Rgba ActiveBeacon = new(255, 215, 60, 90);
     private static readonly Rgba InactiveBeacon = new(190, 200, 235, 40);
 
-    /// <summary>Height of a checkpoint's beacon, metres: above the city's low roofs.</summary>
-    public const float BeaconHeight = 60f;
+    /// <summary>Height of a checkpoint's beacon, metres: above the city's tallest roofs (72 m).</summary>
+    public const float BeaconHeight = 90f;
 
     /// <summary>Width of a checkpoint's beacon, metres.</summary>
-    public const float BeaconWidth = 2.4f;
+    public const float BeaconWidth = 3f;
 
     private readonly Vector3 _size;
     private readonly PlayerRide _ride;

@@ -67,6 +67,26 @@ public sealed class CheckpointRetryTests
     }
 
     [Fact]
+    public void A_player_seated_in_a_vehicle_comes_back_in_it_at_the_checkpoint()
+    {
+        using var test = StartScene(out var parts);
+        Walk(test, parts, 1);
+        var car = test.Spawn(new Engine.Scene.GameObject("Car"));
+        car.Transform.Position = new Vector3(7, 0, 33);
+        var carBody = car.AddComponent(new Engine.Physics.RigidBody { UseGravity = false, Velocity = new Vector3(4, 0, 0) });
+        parts.Ride.Source = () => car.Transform;
+        var seatedAt = parts.Player.Transform.Position = new Vector3(7, 0, 34);
+        Fail(test, parts);
+
+        Assert.True(Widgets(test).Click("Retry from checkpoint"));
+
+        Assert.True(Near(Route[0], car.Transform.Position), $"car at {car.Transform.Position}");
+        Assert.Equal(Vector3.Zero, carBody.Velocity);
+        Assert.True(Near(seatedAt, parts.Player.Transform.Position), "the player is carried by the vehicle, not put beside it");
+        Assert.Equal(1, parts.Route.currentCheckPoint);
+    }
+
+    [Fact]
     public void Back_in_play_the_enemies_fight_again()
     {
         using var test = StartScene(out var parts, enemyAt: new Vector3(20, 0, 21.2f));
