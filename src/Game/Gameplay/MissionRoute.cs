@@ -15,8 +15,8 @@ public sealed class MissionRoute
     private static readonly Rgba InactiveLook = new(120, 120, 140, 110);
 
     // The column of light over a checkpoint, seen from streets away: bright over the target, faint over the next.
-    private static readonly Rgba ActiveBeacon = new(255, 215, 60, 90);
-    private static readonly Rgba InactiveBeacon = new(190, 200, 235, 40);
+    private static readonly Rgba ActiveBeacon = new(255, 225, 80, 130);
+    private static readonly Rgba InactiveBeacon = new(200, 210, 240, 60);
 
     /// <summary>Height of a checkpoint's beacon, metres: above the city's tallest roofs (72 m).</summary>
     public const float BeaconHeight = 90f;
