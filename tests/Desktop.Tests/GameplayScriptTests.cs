@@ -84,6 +84,41 @@ public sealed class GameplayScriptTests
         Assert.Equal(CoinsOf(data.Path), onResults.GetProperty("coins").GetInt32());
     }
 
+    [Fact]
+    public void The_retry_from_checkpoint_script_fails_once_resumes_at_the_next_checkpoint_and_is_paid_once()
+    {
+        using var data = new TempFolder();
+        var script = ScriptFiles.WithDumpsIn(ScriptFile("retry-from-checkpoint.script"), data.Path);
+        var state = System.IO.Path.Combine(data.Path, "state.json");
+
+        var run = DesktopProcess.Run("--headless", "--scene", "Game", "--seconds", "185", "--data-dir", data.Path, "--script", script, "--dump-state", state);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var events = EventsOf(data.Path);
+        Assert.Equal(["login", "level_fail", "level_success"], events.Where(e => e.Event != "game_start").Select(e => e.Event));
+        Assert.Equal("route1", events.Single(e => e.Event == "level_success").Params.GetProperty("level_name").GetString());
+        Assert.DoesNotContain(events, e => e.Event == "level_start");
+        var lines = LogFile.Lines(data.Path);
+        Assert.Single(lines, line => line.EndsWith(" INFO Retry from checkpoint 2 of 4"));
+        // Each checkpoint is reached once: the retry resumes the route, it does not walk it again.
+        Assert.Equal(["1 of 4", "2 of 4", "3 of 4", "4 of 4"],
+            lines.Where(line => line.Contains(" INFO Checkpoint ")).Select(line => line[(line.IndexOf("Checkpoint ", StringComparison.Ordinal) + 11)..^" reached".Length]));
+
+        var resumed = JsonDocument.Parse(File.ReadAllText(System.IO.Path.Combine(data.Path, "retry-resumed.json"))).RootElement;
+        Assert.Empty(resumed.GetProperty("panels").EnumerateArray());
+        Assert.Equal(100f, resumed.GetProperty("player").GetProperty("health").GetSingle());
+        Assert.Equal(2, resumed.GetProperty("route").GetProperty("reached").GetInt32());
+        var failurePaid = resumed.GetProperty("coins").GetInt32() - ShowroomCatalog.StartingCoins;
+        Assert.Contains(failurePaid, GameManager.BaseRewards);
+
+        var snapshot = JsonDocument.Parse(File.ReadAllText(state)).RootElement;
+        Assert.Equal(4, snapshot.GetProperty("route").GetProperty("reached").GetInt32());
+        Assert.Equal("SuccessPanel", snapshot.GetProperty("panels").EnumerateArray().First().GetString());
+        // After the failure's base reward, one success: a base reward and the bonus, nothing more.
+        Assert.Contains(CoinsOf(data.Path) - ShowroomCatalog.StartingCoins - failurePaid - GameManager.SuccessBonus, GameManager.BaseRewards);
+        Assert.Equal(CoinsOf(data.Path), snapshot.GetProperty("coins").GetInt32());
+    }
+
     private static string ScriptFile(string name) => ScriptFiles.Find("gameplay", name);
 
     private static List<(double Time, string Event, JsonElement Params)> EventsOf(string dataDirectory)

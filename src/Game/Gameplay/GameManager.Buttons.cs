@@ -43,6 +43,13 @@ public sealed partial class GameManager
         World.Scenes.Load(World.Scenes.ActiveSceneIndex);
     }
 
+    /// <summary>From the failure result of a route mission: back in play at the last checkpoint reached (see <see cref="OnRetryFromCheckpoint"/>).</summary>
+    public void RetryFromCheckpoint()
+    {
+        PlaySFX(SoundNames.ButtonSound);
+        OnRetryFromCheckpoint.Invoke();
+    }
+
     /// <summary>Opens the game's store page.</summary>
     public void Rate()
     {

@@ -78,6 +78,9 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Run by <see cref="onLevelSkip"/>: the scene moves on to the next mission.</summary>
     public readonly SceneEvent OnLevelSkipped = new();
 
+    /// <summary>Run by <see cref="RetryFromCheckpoint"/>: the scene puts the player back at the last checkpoint reached.</summary>
+    public readonly SceneEvent OnRetryFromCheckpoint = new();
+
     // Successes asked for while a mission end ran, each with its time; each runs once the player is back in play.
     private readonly Queue<float> _queuedSuccesses = new();
     private SoundPlayer? _soundPlayer;

@@ -19,6 +19,8 @@ internal sealed class GameScreens
 
     private static readonly Rgba Backdrop = new(15, 18, 26, 215);
 
+    private static readonly Vector2 WideRow = new(300f, 56f);
+
     private GameScreens(GameObject root)
     {
         Root = root;
@@ -39,6 +41,9 @@ internal sealed class GameScreens
     public Text SuccessCash { get; private set; } = null!;
 
     public Text FailCash { get; private set; } = null!;
+
+    /// <summary>The failure panel's "Retry from checkpoint", shown on route missions only.</summary>
+    public Button RetryFromCheckpoint { get; private set; } = null!;
 
     public static GameScreens Create(GameManager manager, KeepPlayingOffer offer)
     {
@@ -63,12 +68,14 @@ internal sealed class GameScreens
         Row(success.Card, 2, nameof(GameManager.Home), "Home", manager.Home);
         Row(success.Card, 3, nameof(GameManager.Rate), "Rate", manager.Rate);
 
-        var fail = Screen(t, "FailPanel", "Mission failed");
+        // Four rows, wide enough for the longest label.
+        var fail = Screen(t, "FailPanel", "Mission failed", height: 520f);
         screens.Fail = fail.Root;
         screens.FailCash = Cash(fail.Card, "txtFailCash");
-        Row(fail.Card, 0, nameof(GameManager.Restart), "Retry", manager.Restart);
-        Row(fail.Card, 1, nameof(GameManager.WatchVideoSkipLevel), "Skip level", manager.WatchVideoSkipLevel);
-        Row(fail.Card, 2, nameof(GameManager.Home), "Home", manager.Home);
+        screens.RetryFromCheckpoint = Row(fail.Card, 0, nameof(GameManager.RetryFromCheckpoint), "Retry from checkpoint", manager.RetryFromCheckpoint, WideRow);
+        Row(fail.Card, 1, nameof(GameManager.Restart), "Retry", manager.Restart, WideRow);
+        Row(fail.Card, 2, nameof(GameManager.WatchVideoSkipLevel), "Skip level", manager.WatchVideoSkipLevel, WideRow);
+        Row(fail.Card, 3, nameof(GameManager.Home), "Home", manager.Home, WideRow);
 
         var keepPlaying = Screen(t, "KeepPlayingPanel", "You are down");
         screens.KeepPlaying = keepPlaying.Root;
@@ -115,8 +122,8 @@ internal sealed class GameScreens
         return WidgetKit.Text(card, name, "0", WidgetKit.TopCentre, new Vector2(340f, 34f), new Vector2(40f, 90f), 26f, TextAlignment.Left);
     }
 
-    private static void Row(Transform card, int row, string operation, string label, Action press) =>
-        WidgetKit.Button(card, operation, label, WidgetKit.TopCentre, new Vector2(0f, RowY(row)), press);
+    private static Button Row(Transform card, int row, string operation, string label, Action press, Vector2? size = null) =>
+        WidgetKit.Button(card, operation, label, WidgetKit.TopCentre, new Vector2(0f, RowY(row)), press, size);
 
     /// <summary>Distance of a screen's button row from the screen's top edge.</summary>
     private static float RowY(int row) => 150f + row * 70f;

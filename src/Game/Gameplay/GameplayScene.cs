@@ -123,6 +123,8 @@ public static class GameplayScene
             manager.LevelUP(2);
         });
         build.Add(route.Root);
+        hud.Progress.Follow(route);
+        CheckpointRetry.AddTo(managerObject, new CheckpointRetry { gameManager = manager, route = route.Handler, ride = ride, player = playerHealth, failPanel = screens.Fail, button = screens.RetryFromCheckpoint });
         for (var i = 0; i < options.Enemies.Count; i++)
         {
             var (position, rotation) = options.Enemies[i];
@@ -141,6 +143,7 @@ public static class GameplayScene
         AdTriggers.AddInterstitial(On(success, nameof(GameManager.NextLevel)), AdTriggers.SuccessSlot);
         AdTriggers.AddInterstitial(On(success, nameof(GameManager.Home)),      AdTriggers.SuccessSlot);
         AdTriggers.AddInterstitial(On(fail, nameof(GameManager.Restart)),      AdTriggers.FailureSlot);
+        AdTriggers.AddInterstitial(On(fail, nameof(GameManager.RetryFromCheckpoint)), AdTriggers.FailureSlot);
         AdTriggers.AddInterstitial(On(fail, nameof(GameManager.Home)),         AdTriggers.FailureSlot);
 
         //  promo pop-up and banner while shown                                banner kind

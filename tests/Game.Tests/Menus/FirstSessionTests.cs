@@ -83,6 +83,7 @@ public sealed class FirstSessionTests
         Assert.Equal(
             [
                 ("FailPanel", "Home", Game.Ads.Triggers.AdTriggers.FailureSlot), ("FailPanel", "Restart", Game.Ads.Triggers.AdTriggers.FailureSlot),
+                ("FailPanel", "RetryFromCheckpoint", Game.Ads.Triggers.AdTriggers.FailureSlot),
                 ("SuccessPanel", "Home", Game.Ads.Triggers.AdTriggers.SuccessSlot), ("SuccessPanel", "NextLevel", Game.Ads.Triggers.AdTriggers.SuccessSlot),
             ],
             placed);

@@ -8,7 +8,7 @@ namespace Downtown.Game.Ads.Triggers;
 /// interstitial, which buttons offer a rewarded video and what its completion pays, which panel shows the promo
 /// pop-up with a banner, and which screen keeps the rewarded ads reloading.
 /// Interstitials come only at the breaks between two missions, on the result panels' buttons that leave a result
-/// (Next, Home, Restart), so the way into a session's first mission has none; rewarded videos only on buttons that offer one.
+/// (Next, Home, Restart, Retry from checkpoint), so the way into a session's first mission has none; rewarded videos only on buttons that offer one.
 /// </summary>
 public static class AdTriggers
 {

@@ -95,6 +95,8 @@ public static class WorldProps
         Listen(listeners, manager.eventFail, () => slowMotion.enableSloMo = false);
         Listen(listeners, manager.eventResume, () => slowMotion.enableSloMo = true);
         Listen(listeners, manager.eventContinue, () => slowMotion.enableSloMo = true);
+        // Back in play without Next: a skipped level, a retry from the last checkpoint.
+        manager.OnBackInPlay.AddListener(() => slowMotion.enableSloMo = true);
     }
 
     private static void Teleport(GameObject player, GameObject to, TriggerEventHandler pad)
