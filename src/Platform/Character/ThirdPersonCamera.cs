@@ -11,8 +11,8 @@ namespace Downtown.Platform.Character;
 /// the character's feet to where the camera wants to be keeps the view out of walls, vehicles, other characters and
 /// the <see cref="obstacles"/>: the camera pulls in at once and eases back out, and once it is closer than
 /// <see cref="hideFigureDistance"/> the character's own figure is hidden, so the view shows the street and not the
-/// inside of a head. Left alone (no mouse look, the character standing) for <see cref="idleSeconds"/>, it drifts
-/// back behind the character's heading. Each time it is switched on it starts straight behind the character. Put
+/// inside of a head. Left alone (no mouse look, the character standing, no lock turning it) for
+/// <see cref="idleSeconds"/>, it drifts back behind the character's heading. Each time it is switched on it starts straight behind the character. Put
 /// it on the object that carries the engine camera.
 /// </summary>
 public sealed class ThirdPersonCamera : Behaviour
@@ -148,7 +148,9 @@ public sealed class ThirdPersonCamera : Behaviour
         moved.Y = 0f;
         _lastTargetPosition = target.Position;
         var standing = moved.Length() <= StandingSpeed * dt;
-        IdleTime = looked || !standing ? 0f : IdleTime + dt;
+        // A lock that turns the character to an opponent is not a heading to swing round to.
+        var locked = target.GameObject.GetComponent<ThirdPersonController>() is { FaceDirection: not null };
+        IdleTime = looked || !standing || locked ? 0f : IdleTime + dt;
         if (IdleTime < idleSeconds) return;
         Yaw = MathEx.WrapDegrees(Yaw + MathEx.DeltaAngle(Yaw, HeadingOf(target)) * Ease(driftRate, dt));
     }

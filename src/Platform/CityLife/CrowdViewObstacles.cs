@@ -26,7 +26,8 @@ public sealed class CrowdViewObstacles : IViewObstacles
     public float Clearance(Vector3 origin, Vector3 direction, float reach, float radius)
     {
         if (!(reach > 0f)) return 0f;
-        if (_crowd.GameObject.World is not { } world) return reach;
+        // A crowd not (or no longer) in a world has nobody to keep out of.
+        if (_crowd.GameObject?.World is not { } world) return reach;
         var agents = VehicleRegistry.Of(world).Agents;
         var middle = origin + direction * (reach * 0.5f);
         agents.Query(middle, reach * 0.5f + radius + Pedestrian.Radius + Slack, _nearby);
