@@ -14,10 +14,15 @@ public sealed class ThirdPersonCameraTests
     [InlineData(0.45f, 0.15f, true)]
     public void A_wall_behind_the_player_stops_the_camera_short_of_it(float wallBehind, float reach, bool figureHidden)
     {
+        // Given the camera out in the open, far from the wall
         using var test = new HeadlessTestWorld();
-        var scene = new CameraScene(test, Vector3.Zero);
+        var scene = new CameraScene(test, new Vector3(0f, 0f, 30f));
         scene.Wall(new Vector3(0f, 2f, -wallBehind - 0.5f), new Vector3(20f, 4f, 1f));
+        test.Step();
+        Assert.Equal(scene.Camera.distance, scene.Camera.Reach, 2);
 
+        // When the player is suddenly close to it, the camera is in front of the wall in that very frame
+        scene.Player.Root.Transform.Position = Vector3.Zero;
         test.Step();
 
         Assert.Equal(reach, scene.Camera.Reach, 2);
