@@ -1,8 +1,10 @@
 using System.Numerics;
+using Downtown.Engine.Rendering;
+using Downtown.Engine.Scene;
 
 namespace Downtown.Engine.Physics;
 
-/// <summary>Rays and overlap tests against the colliders filed in the physics world's grid.</summary>
+/// <summary>Rays, sphere sweeps and overlap tests against the colliders filed in the physics world's grid.</summary>
 internal sealed class PhysicsQueries
 {
     private readonly PhysicsWorld _physics;
@@ -24,6 +26,42 @@ internal sealed class PhysicsQueries
         return true;
     }
 
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, Transform? ignoring,
+        out RaycastHit hit)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (!(length > 1e-9f) || !float.IsFinite(length) || !(maxDistance > 0) || !float.IsFinite(maxDistance) ||
+            !(radius >= 0) || !float.IsFinite(radius) || !IsFinite(origin))
+        {
+            return false;
+        }
+        direction /= length;
+        var end = origin + direction * maxDistance;
+        var reach = new Vector3(radius);
+        _physics.Grid.Query(new Bounds(Vector3.Min(origin, end) - reach, Vector3.Max(origin, end) + reach), _candidates);
+        var nearest = maxDistance;
+        Collider? found = null;
+        var normal = Vector3.Zero;
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var collider = _physics.ColliderAt(_candidates[i]);
+            if (collider == null || !Accepts(collider, layerMask, includeTriggers: false) || IsUnder(collider.Transform, ignoring)) continue;
+            var bounds = collider.Shape.Bounds;
+            if (!ShapeRaycast.CrossesBounds(new Bounds(bounds.Min - reach, bounds.Max + reach), origin, direction, nearest)) continue;
+            if (SphereSweep.Cast(collider.Shape, origin, radius, direction, nearest, out var distance, out var surface) &&
+                (distance < nearest || found == null))
+            {
+                nearest = distance;
+                found = collider;
+                normal = surface;
+            }
+        }
+        if (found == null) return false;
+        hit = new RaycastHit(found, origin + direction * nearest - normal * radius, normal, nearest);
+        return true;
+    }
+
     public int Overlap(in WorldShape query, int layerMask, bool includeTriggers, List<Collider> results)
     {
         results.Clear();
@@ -40,6 +78,16 @@ internal sealed class PhysicsQueries
 
     private static bool Accepts(Collider collider, int layerMask, bool includeTriggers) =>
         (layerMask & (1 << collider.Layer)) != 0 && (includeTriggers || !collider.IsTrigger);
+
+    private static bool IsUnder(Transform? node, Transform? root)
+    {
+        if (root == null) return false;
+        for (; node != null; node = node.Parent)
+        {
+            if (node == root) return true;
+        }
+        return false;
+    }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

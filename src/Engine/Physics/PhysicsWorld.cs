@@ -98,6 +98,17 @@ public sealed class PhysicsWorld : IWorldSystem<PhysicsWorld>
         bool includeTriggers = false) =>
         _queries.Raycast(origin, direction, maxDistance, layerMask, includeTriggers, out hit);
 
+    /// <summary>
+    /// The nearest solid collider that a sphere of <paramref name="radius"/>, swept from <paramref name="origin"/>
+    /// along <paramref name="direction"/> for at most <paramref name="maxDistance"/> (finite), meets on the layers of
+    /// <paramref name="layerMask"/>, leaving out <paramref name="ignoring"/> and everything under it. The hit's
+    /// distance is how far the centre goes, its point where the sphere touches, its normal away from the collider.
+    /// The grid gives the candidates: only colliders near the swept path are tested.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit,
+        Transform? ignoring = null) =>
+        _queries.SphereCast(origin, radius, direction, maxDistance, layerMask, ignoring, out hit);
+
     /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders touching a sphere; returns how many.</summary>
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, bool includeTriggers = false) =>
         _queries.Overlap(WorldShape.Sphere(center, radius), layerMask, includeTriggers, results);

@@ -6,13 +6,26 @@ using Downtown.Engine.Scene;
 namespace Downtown.Platform.Character;
 
 /// <summary>
-/// The camera behind the character on foot: orbits it with the mouse (yaw freely, pitch within limits) at a set
-/// distance and height, after everything moved this frame. Put it on the object that carries the engine camera.
+/// The camera behind the character on foot: orbits it with the mouse (yaw freely, pitch within limits) at the far
+/// or the near distance ("Camera" switches), after everything moved this frame. A sphere swept from the pivot above
+/// the character's feet to where the camera wants to be keeps the view out of walls, vehicles, other characters and
+/// the <see cref="obstacles"/>: the camera pulls in at once and eases back out, and once it is closer than
+/// <see cref="hideFigureDistance"/> the character's own figure is hidden, so the view shows the street and not the
+/// inside of a head. Left alone (no mouse look, the character standing, no lock turning it) for
+/// <see cref="idleSeconds"/>, it drifts back behind the character's heading. Each time it is switched on it starts straight behind the character. Put
+/// it on the object that carries the engine camera.
 /// </summary>
 public sealed class ThirdPersonCamera : Behaviour
 {
     public Transform? target;
+
+    /// <summary>The far distance from the pivot, metres.</summary>
     public float distance = 4.5f;
+
+    /// <summary>The near distance from the pivot, metres.</summary>
+    public float nearDistance = 2.4f;
+
+    /// <summary>Height of the pivot above the target's feet: the head.</summary>
     public float height = 1.7f;
 
     /// <summary>Degrees turned per pixel of mouse movement.</summary>
@@ -24,8 +37,42 @@ public sealed class ThirdPersonCamera : Behaviour
     /// <summary>Mouse movement beyond this many pixels in one frame is a jump of the pointer (a window gaining focus), not a turn.</summary>
     public float maxDeltaPerFrame = 120f;
 
+    /// <summary>Radius of the swept sphere; wider than the corners of the near plane, so nothing it keeps out is cut open by it.</summary>
+    public float probeRadius = 0.3f;
+
+    /// <summary>Layers that stop the view; the target and what is under it never do.</summary>
+    public int blockingLayers = PhysicsWorld.AllLayers;
+
+    /// <summary>What else the view keeps out of (the crowd's passers-by, who have no colliders).</summary>
+    public IViewObstacles? obstacles;
+
+    /// <summary>Closer than this to the pivot, metres, the target's figure is hidden.</summary>
+    public float hideFigureDistance = 1f;
+
+    /// <summary>How quickly the camera eases back out once the way is clear, per second.</summary>
+    public float easeOutRate = 2f;
+
+    /// <summary>How quickly it moves between the near and the far distance, per second.</summary>
+    public float zoomRate = 5f;
+
+    /// <summary>Seconds without a mouse look, the target standing, before the view drifts back behind it.</summary>
+    public float idleSeconds = 5f;
+
+    /// <summary>How quickly the idle view turns back behind the target, per second.</summary>
+    public float driftRate = 0.8f;
+
+    /// <summary>The figure shows again only this far beyond <see cref="hideFigureDistance"/>, so it does not flicker at the edge.</summary>
+    private const float FigureShowSlack = 0.15f;
+
+    /// <summary>Ground speed below which the target counts as standing, metres per second.</summary>
+    private const float StandingSpeed = 0.2f;
+
+    private readonly FigureVisibility _figure = new();
     private Input? _input;
     private bool _inputMissing;
+    private float _zoom;
+    private Vector3 _lastTargetPosition;
+    private bool _placed;
 
     /// <summary>Degrees about the vertical, positive to the left; 0 looks along +Z.</summary>
     public float Yaw { get; set; }
@@ -33,50 +80,120 @@ public sealed class ThirdPersonCamera : Behaviour
     /// <summary>Degrees down from the horizontal.</summary>
     public float Pitch { get; set; } = 12f;
 
+    /// <summary>At the near distance instead of the far one.</summary>
+    public bool IsNear { get; set; }
+
+    /// <summary>How far from the pivot the camera was put this frame, metres.</summary>
+    public float Reach { get; private set; }
+
+    /// <summary>True while the target's figure is hidden because the camera is too close to it.</summary>
+    public bool FigureHidden => _figure.IsHidden;
+
+    /// <summary>Seconds the view has been left alone: no mouse look and the target standing.</summary>
+    public float IdleTime { get; private set; }
+
     /// <summary>The camera's facing flattened on the ground, for walking "forward".</summary>
     public Vector3 GroundForward => Vector3.Transform(Vector3.UnitZ, MathEx.FromEuler(0f, Yaw, 0f));
 
     /// <summary>The camera's right on the ground.</summary>
     public Vector3 GroundRight => Vector3.Transform(-Vector3.UnitX, MathEx.FromEuler(0f, Yaw, 0f));
 
-    /// <summary>Puts the camera straight behind the target, as after a spawn.</summary>
+    /// <summary>Puts the camera straight behind the target, as after a spawn or getting out of a vehicle, where the way is clear.</summary>
     public void SnapBehindTarget()
     {
-        if (target != null) Yaw = MathEx.ToEuler(target.Rotation).Y;
-        Place();
+        if (target != null)
+        {
+            Yaw = HeadingOf(target);
+            _lastTargetPosition = target.Position;
+        }
+        IdleTime = 0f;
+        _placed = false;
+        Place(0f);
     }
+
+    protected override void OnEnabled() => SnapBehindTarget();
 
     protected override void OnStarted() => SnapBehindTarget();
 
+    protected override void OnDisabled() => _figure.Show();
+
     protected override void OnLateFrame()
     {
-        // The mouse moves a screen's pointer while one is open, not the view.
+        var dt = Clock.DeltaTime;
+        // The mouse and the keys belong to a screen while one is open, and the view is not idle then either.
         if (FindInput() is { } input && !CharacterServices.UnderScreen(this))
         {
-            var delta = input.MouseDelta;
-            if (delta.Length() > maxDeltaPerFrame) delta = Vector2.Zero;
-            // Moving the mouse right turns the view right, which is a negative yaw.
-            Yaw = MathEx.WrapDegrees(Yaw - delta.X * sensitivity);
-            Pitch = Math.Clamp(Pitch + delta.Y * sensitivity, minPitch, maxPitch);
+            var looked = Look(input);
+            if (input.IsActionDown(InputActions.Camera)) IsNear = !IsNear;
+            Drift(looked, dt);
         }
-        Place();
+        Place(dt);
     }
 
-    private void Place()
+    private bool Look(Input input)
+    {
+        var delta = input.MouseDelta;
+        if (delta.Length() > maxDeltaPerFrame) delta = Vector2.Zero;
+        // Moving the mouse right turns the view right, which is a negative yaw.
+        Yaw = MathEx.WrapDegrees(Yaw - delta.X * sensitivity);
+        Pitch = Math.Clamp(Pitch + delta.Y * sensitivity, minPitch, maxPitch);
+        return delta != Vector2.Zero;
+    }
+
+    /// <summary>Counts the idle time and, once it is long enough, turns the view a little toward the target's heading.</summary>
+    private void Drift(bool looked, float dt)
+    {
+        if (target == null) return;
+        var moved = target.Position - _lastTargetPosition;
+        moved.Y = 0f;
+        _lastTargetPosition = target.Position;
+        var standing = moved.Length() <= StandingSpeed * dt;
+        // A lock that turns the character to an opponent is not a heading to swing round to.
+        var locked = target.GameObject.GetComponent<ThirdPersonController>() is { FaceDirection: not null };
+        IdleTime = looked || !standing || locked ? 0f : IdleTime + dt;
+        if (IdleTime < idleSeconds) return;
+        Yaw = MathEx.WrapDegrees(Yaw + MathEx.DeltaAngle(Yaw, HeadingOf(target)) * Ease(driftRate, dt));
+    }
+
+    private void Place(float dt)
     {
         if (target == null) return;
         var pivot = target.Position + Vector3.UnitY * height;
         var view = MathEx.FromEuler(Pitch, Yaw, 0f);
         var back = -Vector3.Transform(Vector3.UnitZ, view);
-        var reach = distance;
-        // A wall between the character and the camera pulls the camera in, so the view never ends inside a building.
-        if (World.System<PhysicsWorld>().Raycast(pivot, back, distance, CharacterServices.SolidLayers, out var hit))
-        {
-            reach = Math.Max(0.4f, hit.Distance - 0.2f);
-        }
-        Transform.Position = pivot + back * reach;
+        var wanted = MathF.Max(0f, IsNear ? nearDistance : distance);
+        _zoom = _placed ? _zoom + (wanted - _zoom) * Ease(zoomRate, dt) : wanted;
+        var clear = Clearance(pivot, back, _zoom);
+        // In at once, so the view never enters a wall; out gently, so it does not pump along a row of pillars.
+        Reach = !_placed || clear < Reach ? clear : Reach + (clear - Reach) * Ease(easeOutRate, dt);
+        _placed = true;
+        Transform.Position = pivot + back * Reach;
         Transform.Rotation = view;
+        if (Reach < hideFigureDistance) _figure.Hide(target);
+        else if (Reach > hideFigureDistance + FigureShowSlack) _figure.Show();
     }
+
+    /// <summary>How far back from the pivot the camera's sphere can go, up to <paramref name="reach"/>.</summary>
+    private float Clearance(Vector3 pivot, Vector3 back, float reach)
+    {
+        if (!(reach > 0f)) return 0f;
+        var clear = reach;
+        if (World.System<PhysicsWorld>().SphereCast(pivot, probeRadius, back, reach, blockingLayers, out var hit, ignoring: target))
+        {
+            clear = hit.Distance;
+        }
+        if (obstacles != null && clear > 0f) clear = MathF.Min(clear, obstacles.Clearance(pivot, back, clear, probeRadius));
+        return MathF.Max(0f, clear);
+    }
+
+    /// <summary>The yaw the target faces on the ground.</summary>
+    private static float HeadingOf(Transform transform)
+    {
+        var forward = transform.Forward;
+        return forward.X * forward.X + forward.Z * forward.Z > 1e-8f ? MathF.Atan2(forward.X, forward.Z) * MathEx.Rad2Deg : 0f;
+    }
+
+    private static float Ease(float rate, float dt) => 1f - MathF.Exp(-MathF.Max(0f, rate) * dt);
 
     private Input? FindInput() => CharacterServices.FindInput(this, ref _input, ref _inputMissing);
 }

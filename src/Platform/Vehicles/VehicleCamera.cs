@@ -28,8 +28,14 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>How fast the chase view swings round after the target's heading, per second.</summary>
     public float followRate = 4f;
 
-    /// <summary>Layers that pull the camera in when they stand between it and the target: buildings and the ground.</summary>
+    /// <summary>
+    /// Layers that pull the camera in when they stand between it and the target: buildings and the ground. Traffic
+    /// stays out of the list: the chase view rides above the roofs, and a car passing behind would make it pump.
+    /// </summary>
     public int blockingLayers = PhysicsWorld.AllLayers & ~(1 << CharacterBody.Layer) & ~(1 << ArcadeVehicle.Layer);
+
+    /// <summary>Radius of the sphere swept from the target to the camera: wider than the corners of the near plane.</summary>
+    public float probeRadius = 0.3f;
 
     private readonly InputLink _input = new();
     private float _yaw;
@@ -85,9 +91,10 @@ public sealed class VehicleCamera : Behaviour
         var wanted = target.Position + back * distance + Vector3.UnitY * height;
         var offset = wanted - pivot;
         var reach = offset.Length();
-        if (reach > 1e-4f && World.System<PhysicsWorld>().Raycast(pivot, offset / reach, reach, blockingLayers, out var hit))
+        if (reach > 1e-4f && World.System<PhysicsWorld>().SphereCast(pivot, probeRadius, offset / reach, reach, blockingLayers, out var hit, ignoring: target))
         {
-            wanted = pivot + offset / reach * MathF.Max(0.5f, hit.Distance - 0.3f);
+            // A hair off the pivot, so the view still has a direction to look along.
+            wanted = pivot + offset / reach * MathF.Max(0.05f, hit.Distance);
         }
         Transform.Position = wanted;
         Transform.LookAt(pivot);

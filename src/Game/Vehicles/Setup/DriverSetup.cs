@@ -3,12 +3,13 @@ using Downtown.Engine.Scene;
 using Downtown.Game.CityLife;
 using Downtown.Game.Gameplay;
 using Downtown.Platform.Character;
+using Downtown.Platform.CityLife;
 
 namespace Downtown.Game.Vehicles.Setup;
 
 /// <summary>
 /// Puts the <see cref="VehicleDriver"/> on the player character and wires it: the character's own parts, the two
-/// event channels, and the traffic manager's hold on the character's third-person camera.
+/// event channels, and the traffic manager's hold on the character's third-person camera, which keeps out of the crowd.
 /// </summary>
 public static class DriverSetup
 {
@@ -30,6 +31,7 @@ public static class DriverSetup
             eventExitVehicle = new EventChannel(nameof(VehicleDriver.eventExitVehicle)),
         });
         city.Traffic.thirdPersonCamera = playerCamera?.GetComponent<ThirdPersonCamera>();
+        if (city.Traffic.thirdPersonCamera is { } rig) rig.obstacles = new CrowdViewObstacles(city.Crowd);
 
         // Who answers the driver's channels. The enter channel fires on every step of a walk-up, so its
         // listeners only set things (never count or pay).
