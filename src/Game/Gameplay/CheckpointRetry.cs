@@ -10,8 +10,8 @@ namespace Downtown.Game.Gameplay;
 /// <summary>
 /// Retry from the last checkpoint, offered on the failure panel of a route mission. It closes the panel, brings
 /// the player back at full health to the last checkpoint reached (or, before the first, to where the route
-/// started) facing the next one, seated vehicle and all, resumes the route with the next checkpoint as the target,
-/// and puts the player back in play; the mission's reward and the coins paid so far are left as they are. The
+/// started), seated vehicle and all, looking down the street that leads to the next one with the camera behind;
+/// it resumes the route with the next checkpoint as the target and puts the player back in play; the mission's reward and the coins paid so far are left as they are. The
 /// button shows only while the route has checkpoints (free roam has none).
 /// </summary>
 public sealed class CheckpointRetry : Behaviour
@@ -25,6 +25,12 @@ public sealed class CheckpointRetry : Behaviour
 
     /// <summary>The player, brought back to full health.</summary>
     public Health? player;
+
+    /// <summary>Which way the streets lead from a point toward another; straight at it when unset.</summary>
+    public Func<Vector3, Vector3, Vector3>? wayFrom;
+
+    /// <summary>The on-foot camera, put back behind the player as after a spawn.</summary>
+    public ThirdPersonCamera? camera;
 
     /// <summary>The failure panel the retry answers.</summary>
     public GameObject? failPanel;
@@ -57,7 +63,8 @@ public sealed class CheckpointRetry : Behaviour
         }
         var target = route.currentCheckPoint;
         var from = route.LastReached?.Transform.Position ?? _startPosition;
-        var towards = route.checkpoints[target].Transform.Position - from;
+        var next = route.checkpoints[target].Transform.Position;
+        var towards = wayFrom?.Invoke(from, next) ?? next - from;
         towards.Y = 0f;
         var facing = towards.LengthSquared() > 0.01f ? MathEx.LookRotation(towards, Vector3.UnitY) : _startRotation;
 
@@ -102,6 +109,7 @@ public sealed class CheckpointRetry : Behaviour
         if (player!.GameObject.GetComponent<ThirdPersonController>() is { } controller)
         {
             controller.Teleport(position, rotation);
+            camera?.SnapBehindTarget();
             return;
         }
         player.Transform.Position = position;

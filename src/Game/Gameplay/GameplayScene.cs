@@ -124,7 +124,17 @@ public static class GameplayScene
         });
         build.Add(route.Root);
         hud.Progress.Follow(route);
-        CheckpointRetry.AddTo(managerObject, new CheckpointRetry { gameManager = manager, route = route.Handler, ride = ride, player = playerHealth, failPanel = screens.Fail, button = screens.RetryFromCheckpoint });
+        CheckpointRetry.AddTo(managerObject, new CheckpointRetry
+        {
+            gameManager = manager,
+            route = route.Handler,
+            ride = ride,
+            player = playerHealth,
+            camera = camera.GetComponent<ThirdPersonCamera>(),
+            wayFrom = guide.WayFrom,
+            failPanel = screens.Fail,
+            button = screens.RetryFromCheckpoint,
+        });
         for (var i = 0; i < options.Enemies.Count; i++)
         {
             var (position, rotation) = options.Enemies[i];

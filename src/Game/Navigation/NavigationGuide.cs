@@ -44,6 +44,7 @@ public sealed class NavigationGuide : Behaviour
     private readonly List<Vector3> _corners = [];
     private readonly List<float> _lengthAfter = [];
     private readonly List<Vector3> _path = [];
+    private readonly List<Vector3> _probe = [];
     private StreetPathfinder? _pathfinder;
     private Transform? _targetObject;
     private Vector3 _plannedTarget;
@@ -64,6 +65,26 @@ public sealed class NavigationGuide : Behaviour
 
     /// <summary>How many times a way was planned; for the checks that it is not planned every frame.</summary>
     public int Plans { get; private set; }
+
+    /// <summary>
+    /// The ground direction in which the streets lead from <paramref name="from"/> toward <paramref name="to"/>: along
+    /// the first stretch of the way between them, or straight at it where no street leads there (or before the city is known).
+    /// </summary>
+    public Vector3 WayFrom(Vector3 from, Vector3 to)
+    {
+        var ahead = to - from;
+        if (_pathfinder != null && _pathfinder.Plan(from, to, _probe) != null)
+        {
+            foreach (var corner in _probe)
+            {
+                if (Vector3.DistanceSquared(corner, from) < 0.25f) continue;
+                ahead = corner - from;
+                break;
+            }
+        }
+        ahead.Y = 0f;
+        return ahead;
+    }
 
     protected override void OnCreated()
     {

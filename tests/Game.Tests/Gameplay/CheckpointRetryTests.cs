@@ -39,6 +39,8 @@ public sealed class CheckpointRetryTests
         // Facing the next target.
         var towards = Vector3.Normalize(Route[lastReached + 1] - Route[lastReached]);
         Assert.True(Vector3.Dot(parts.Player.Transform.Forward, towards) > 0.99f);
+        // The camera comes back behind the player, as after a spawn, so "forward" walks on toward it.
+        Assert.True(Vector3.Dot(parts.Camera.GetComponent<ThirdPersonCamera>()!.GroundForward, towards) > 0.99f);
         Assert.Equal(paidByFailure, GlobalValue.CurrentAmount);
 
         var successes = 0;

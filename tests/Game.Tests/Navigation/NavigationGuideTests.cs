@@ -24,6 +24,9 @@ public sealed class NavigationGuideTests
         Assert.Equal(checkpoint, guide.Path[^1]);
         Assert.Equal(guide.Path[1], guide.NextTurn);
         Assert.Equal(PathChecks.LengthOf(guide.Path), guide.PathLength, 2);
+        // Asked which way the streets lead from where the player stands, the guide answers along the way's first stretch.
+        var way = Vector3.Normalize(guide.WayFrom(guide.Path[0], checkpoint));
+        Assert.True(Vector3.Dot(way, Vector3.Normalize(guide.Path[1] - guide.Path[0])) > 0.999f, $"{way}");
         PathChecks.StaysOffTheBlocks(city, guide.Path);
         // The arrow takes straight ahead from the camera the player sees, not from the character's heading.
         var camera = test.World.System<RenderScene>().ActiveCamera!.Transform;
