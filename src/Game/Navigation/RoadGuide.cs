@@ -18,6 +18,9 @@ public sealed class RoadGuide
     /// <summary>How far ahead of the player the chevrons reach, metres.</summary>
     public const float Reach = 40f;
 
+    /// <summary>The nearest chevron lies at least this far ahead of the player, so none lies under the camera's feet, metres.</summary>
+    public const float NearestAhead = 3f;
+
     /// <summary>Height of the chevrons above the roadway: over the road markings, under any wheel.</summary>
     public const float Lift = 0.06f;
 
@@ -85,7 +88,7 @@ public sealed class RoadGuide
             Hide();
             return;
         }
-        var first = (int)MathF.Floor(progress / Spacing) + 1;
+        var first = (int)MathF.Floor((progress + NearestAhead) / Spacing) + 1;
         if (_shown && first == _laidFrom) return;
         _laidFrom = first;
         _shown = true;

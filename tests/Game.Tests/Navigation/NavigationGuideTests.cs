@@ -43,6 +43,8 @@ public sealed class NavigationGuideTests
         {
             Assert.Null(city.BuildingAt(chevron));
             Assert.InRange(chevron.Y, 0f, 0.1f);
+            // None under the player's feet, where it would fill the bottom of the view.
+            Assert.True(Vector3.Distance(chevron with { Y = 0 }, guide.Path[0] with { Y = 0 }) > 2f, $"chevron at {chevron}");
         }
     }
 
