@@ -17,6 +17,8 @@ public static class InputActions
     public const string LockOn = "Lock on";
     public const string Camera = "Camera";
     public const string Handbrake = "Handbrake";
+    public const string Fists = "Fists";
+    public const string Gun = "Gun";
 
     /// <summary>Every action and its default key; no two share a key.</summary>
     public static IReadOnlyList<(string Action, Key Key)> Defaults { get; } =
@@ -35,5 +37,7 @@ public static class InputActions
         (LockOn, Key.Tab),
         (Camera, Key.C),
         (Handbrake, Key.X),
+        (Fists, Key.Digit1),
+        (Gun, Key.Digit2),
     ];
 }

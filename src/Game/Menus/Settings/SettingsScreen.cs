@@ -48,14 +48,16 @@ public static class SettingsScreen
 
         WidgetKit.Text(panel, "ControlsTitle", "Controls", c, new Vector2(600f, 40f), new Vector2(0f, -128f), 28f);
         var actions = InputActions.Defaults;
+        // As many columns as the actions need, centred, two or three across the panel.
+        var columns = (actions.Count + RowsPerColumn - 1) / RowsPerColumn;
+        var columnPitch = columns > 2 ? 340f : 510f;
         for (var i = 0; i < actions.Count; i++)
         {
             var action = actions[i].Action;
-            var column = i / RowsPerColumn;
-            var centre = new Vector2(column == 0 ? -255f : 255f, -80f + (i % RowsPerColumn) * 48f);
-            WidgetKit.Text(panel, action + "Action", action, c, new Vector2(220f, 36f), centre + new Vector2(-100f, 0f), 22f, TextAlignment.Right);
-            var button = WidgetKit.Button(panel, nameof(KeyRebinder.Rebind), KeyLabels.Of(actions[i].Key), c, centre + new Vector2(110f, 0f),
-                () => keys.Rebind(action), new Vector2(180f, 40f));
+            var centre = new Vector2((i / RowsPerColumn - (columns - 1) * 0.5f) * columnPitch, -80f + (i % RowsPerColumn) * 48f);
+            WidgetKit.Text(panel, action + "Action", action, c, new Vector2(160f, 36f), centre + new Vector2(-85f, 0f), 22f, TextAlignment.Right);
+            var button = WidgetKit.Button(panel, nameof(KeyRebinder.Rebind), KeyLabels.Of(actions[i].Key), c, centre + new Vector2(80f, 0f),
+                () => keys.Rebind(action), new Vector2(140f, 40f));
             keys.rows.Add(new KeyBindingRow(action, button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!));
         }
         keys.txtStatus = WidgetKit.Text(panel, "txtStatus", KeyRebinder.Hint, c, new Vector2(1000f, 36f), new Vector2(0f, 250f), 22f);
