@@ -88,6 +88,13 @@ public sealed class EnemyBrain : Behaviour
         controller.WantsRun = distance > runBeyond;
     }
 
+    // Switched off, the enemy is doing nothing: it is not fighting any more.
+    protected override void OnDisabled()
+    {
+        Target = null;
+        if (Mood != EnemyMood.Dead) Mood = EnemyMood.Idle;
+    }
+
     private void Die(ThirdPersonController controller)
     {
         Mood = EnemyMood.Dead;
