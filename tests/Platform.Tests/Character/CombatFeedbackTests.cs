@@ -60,7 +60,7 @@ public sealed class CombatFeedbackTests
     }
 
     [Fact]
-    public void The_gun_shows_in_the_hand_only_while_equipped_and_flashes_at_the_muzzle_on_a_shot()
+    public void The_gun_shows_in_the_hand_only_while_equipped_points_ahead_when_aiming_and_flashes_on_a_shot()
     {
         using var test = new HeadlessTestWorld();
         var player = CharacterTestScene.Player(test, Vector3.Zero);
@@ -72,6 +72,13 @@ public sealed class CombatFeedbackTests
         test.Step();
         Assert.True(gun.Model.ActiveInHierarchy);
         Assert.False(gun.Flash!.ActiveInHierarchy);
+        // Down at the side until the player aims; then held out ahead at chest height.
+        Assert.True(gun.Model.Transform.Position.Z < 0.3f, $"gun at {gun.Model.Transform.Position}");
+        player.Shooter.AimHeld = true;
+        test.Step();
+        Assert.True(gun.Model.Transform.Position.Z > 0.4f, $"gun at {gun.Model.Transform.Position}");
+        Assert.InRange(gun.Model.Transform.Position.Y, 1.1f, 1.6f);
+        player.Shooter.AimHeld = false;
 
         Assert.True(player.Shooter.Shoot());
         test.Step();

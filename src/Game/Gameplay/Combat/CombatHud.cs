@@ -25,13 +25,15 @@ public sealed class CombatHud : Behaviour
     /// <summary>How opaque the red edge is at the moment of a hit, 0 to 255.</summary>
     public const int HurtEdgeAlpha = 140;
 
-    /// <summary>Height over a character's feet of the middle of the lock brackets and of the bottom of the health bar.</summary>
-    public const float MarkerHeight = 1.0f;
+    /// <summary>Height over a character's feet of the top of the lock brackets and of the bottom of the health bar.</summary>
+    public const float MarkerHeight = 1.95f;
     public const float BarHeight = 2.15f;
+
+    /// <summary>The brackets never shrink below this height on screen, so a far target stays marked.</summary>
+    public const float MinMarkerHeight = 36f;
 
     private static readonly Rgba CrosshairColor = new(255, 255, 255, 220);
     private static readonly Rgba MarkerColor = new(255, 200, 40, 235);
-    private static readonly Vector2 MarkerSize = new(80f, 150f);
     private const float EdgeThickness = 36f;
 
     private readonly EnemyHealthBar[] _bars = new EnemyHealthBar[HealthBarCount];
@@ -52,8 +54,10 @@ public sealed class CombatHud : Behaviour
     /// <summary>True while the lock brackets show.</summary>
     public bool MarkerShown => _layer.ActiveSelf && _marker.GameObject.ActiveSelf;
 
-    /// <summary>The centre of the lock brackets on the reference screen.</summary>
+    /// <summary>The centre of the lock brackets on the reference screen; <see cref="MarkerSize"/> is their size.</summary>
     public Vector2 MarkerPosition => _marker.AnchoredPosition;
+
+    public Vector2 MarkerSize => _marker.Size;
 
     /// <summary>The pooled health bars.</summary>
     public IReadOnlyList<EnemyHealthBar> HealthBars => _bars;
@@ -93,7 +97,7 @@ public sealed class CombatHud : Behaviour
         Piece(_crosshair.Transform, "Upright", WidgetKit.Centre, new Vector2(3f, 28f), Vector2.Zero, CrosshairColor);
 
         var marker = new GameObject("LockMarker", layer);
-        _marker = WidgetKit.Place(marker, WidgetKit.TopLeft, MarkerSize, Vector2.Zero, WidgetKit.Centre);
+        _marker = WidgetKit.Place(marker, WidgetKit.TopLeft, new Vector2(MinMarkerHeight * 0.55f, MinMarkerHeight), Vector2.Zero, WidgetKit.Centre);
         // Four corner brackets round the target.
         foreach (var (corner, name) in new[] { (new Vector2(0f, 0f), "TopLeft"), (new Vector2(1f, 0f), "TopRight"), (new Vector2(0f, 1f), "BottomLeft"), (new Vector2(1f, 1f), "BottomRight") })
         {
@@ -156,9 +160,14 @@ public sealed class CombatHud : Behaviour
     {
         var target = _shooter is { HasGun: true } ? _shooterLock?.Target : _meleeLock?.Target;
         var shown = false;
-        if (target is { IsDead: false } && ScreenProjection.TryProject(_camera!, target.Transform.Position + Vector3.UnitY * MarkerHeight, out var point))
+        if (target is { IsDead: false } &&
+            ScreenProjection.TryProject(_camera!, target.Transform.Position, out var feet) &&
+            ScreenProjection.TryProject(_camera!, target.Transform.Position + Vector3.UnitY * MarkerHeight, out var head))
         {
-            _marker.AnchoredPosition = point;
+            // The brackets frame the figure from its feet to the top of its head, at any distance.
+            var height = Math.Max(MinMarkerHeight, feet.Y - head.Y);
+            _marker.Size = new Vector2(height * 0.55f, height);
+            _marker.AnchoredPosition = (feet + head) * 0.5f;
             shown = true;
         }
         SetActive(_marker.GameObject, shown);

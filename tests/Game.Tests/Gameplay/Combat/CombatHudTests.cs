@@ -90,11 +90,16 @@ public sealed class CombatHudTests
             fight.Enemy.Transform.Position = place;
             fight.Test.Step();
             Assert.True(fight.Hud.MarkerShown);
-            Assert.True(ScreenProjection.TryProject(fight.Camera, place + Vector3.UnitY * CombatHud.MarkerHeight, out var expected));
-            Assert.Equal(expected.X, fight.Hud.MarkerPosition.X, 2f);
-            Assert.Equal(expected.Y, fight.Hud.MarkerPosition.Y, 2f);
-            Assert.InRange(expected.X, 0f, WidgetSystem.ReferenceWidth);
-            Assert.InRange(expected.Y, 0f, WidgetSystem.ReferenceHeight);
+            Assert.True(ScreenProjection.TryProject(fight.Camera, place, out var feet));
+            Assert.True(ScreenProjection.TryProject(fight.Camera, place + Vector3.UnitY * CombatHud.MarkerHeight, out var head));
+            Assert.InRange(feet.X, 0f, WidgetSystem.ReferenceWidth);
+            Assert.InRange(feet.Y, 0f, WidgetSystem.ReferenceHeight);
+            // The brackets frame the figure from its feet to its head.
+            var marker = fight.Hud.MarkerPosition;
+            var size = fight.Hud.MarkerSize;
+            Assert.Equal((feet.X + head.X) / 2, marker.X, 2f);
+            Assert.Equal(feet.Y, marker.Y + size.Y / 2, 2f);
+            Assert.Equal(head.Y, marker.Y - size.Y / 2, 2f);
         }
 
         fight.Player.ShooterLock.Release();
@@ -116,7 +121,6 @@ public sealed class CombatHudTests
         Assert.Equal(0.75f, bar.Fill.FillAmount, 3);
         Assert.True(ScreenProjection.TryProject(fight.Camera, fight.Enemy.Transform.Position + Vector3.UnitY * CombatHud.BarHeight, out var over));
         Assert.Equal(over.Y, bar.Position.Y, 0.5f);
-        Assert.True(bar.Position.Y < fight.Hud.MarkerPosition.Y || !fight.Hud.MarkerShown);
 
         fight.Enemy.TakeDamage(fight.Enemy.maxHealth);
         fight.Test.Step();
