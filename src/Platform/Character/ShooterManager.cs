@@ -27,13 +27,16 @@ public sealed class ShooterManager : Behaviour
     private readonly Tracer[] _tracers = new Tracer[TracerPoolSize];
     private int _tracerCount;
     private int _nextTracer;
+    private SoundPlayer? _sound;
+    private bool _soundSought;
     private double _readyAt;
 
     /// <summary>Held by the input reader while the player holds the fire key.</summary>
     public bool AimHeld { get; set; }
 
-    /// <summary>True while the gun is in hand and the character aims: the fire key held, or a living target locked.</summary>
-    public bool IsAiming => HasGun && (AimHeld || GameObject.GetComponent<ShooterLockOn>()?.Target is { IsDead: false });
+    /// <summary>True while the gun is in a living character's hand and it aims: the fire key held, or a living target locked.</summary>
+    public bool IsAiming => HasGun && GameObject.GetComponent<ThirdPersonController>() is not { IsDead: true } &&
+        (AimHeld || GameObject.GetComponent<ShooterLockOn>()?.Target is { IsDead: false });
 
     /// <summary>The game time of the last shot, for the muzzle flash.</summary>
     public double LastShotTime { get; private set; } = double.NegativeInfinity;
@@ -70,7 +73,7 @@ public sealed class ShooterManager : Behaviour
         var end = muzzle + direction * distance;
         LaunchTracer(muzzle, end, hit: target != null);
         GameObject.GetComponent<Animator>()?.Play(CharacterAnimations.Shoot);
-        World.FindObjectOfType<SoundPlayer>()?.PlaySFX(SoundNames.Shot, muzzle);
+        CharacterServices.FindSound(this, ref _sound, ref _soundSought)?.PlaySFX(SoundNames.Shot, muzzle);
         return true;
     }
 
@@ -115,8 +118,10 @@ public sealed class ShooterManager : Behaviour
         Health? best = null;
         distance = range;
         var self = GameObject.GetComponent<Health>();
-        foreach (var candidate in World.System<CharacterRoster>().Characters)
+        var characters = World.System<CharacterRoster>().Characters;
+        for (var i = 0; i < characters.Count; i++)
         {
+            var candidate = characters[i];
             if (candidate == self || candidate.IsDead || !candidate.GameObject.CompareTag(targetTag)) continue;
             var centre = candidate.Transform.Position + Vector3.UnitY * (ChestHeight * 0.75f);
             var along = Vector3.Dot(centre - origin, direction);

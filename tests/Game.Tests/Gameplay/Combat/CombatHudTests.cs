@@ -6,6 +6,7 @@ using Downtown.Engine.Widgets;
 using Downtown.Game.Gameplay;
 using Downtown.Game.Gameplay.Combat;
 using Downtown.Platform.Character;
+using Downtown.Platform.Sound;
 
 namespace Downtown.Game.Tests.Gameplay.Combat;
 
@@ -185,5 +186,38 @@ public sealed class CombatHudTests
         fight.Test.Step();
         fight.Test.Tap(Key.Digit1);
         Assert.Same(CharacterItem.Pistol, hand());
+    }
+
+    [Fact]
+    public void A_gunfight_with_its_feedback_allocates_nothing_per_frame_once_settled()
+    {
+        using var fight = new Fight();
+        fight.Enemy.maxHealth = 1_000_000;
+        fight.Enemy.Revive();
+        fight.Brain.Enabled = true;
+        // The sound of a shot is the audio system's business; the effects measured here are the fight's own.
+        fight.Test.World.FindObjectOfType<SoundPlayer>()!.GameObject.SetActive(false);
+        fight.Player.Items.EquipItemAt(0, 0, withAnimation: false);
+        fight.Player.ShooterLock.ToggleLock();
+        fight.Test.Input.BeginFrame();
+        fight.Test.Input.SetKey(Key.MouseRight, true);
+        // Long enough for the tracer pool to fill, the enemy to be hit and stagger, and every effect to have shown once.
+        fight.Test.Step(300);
+        fight.Player.Health.TakeDamage(1);
+        fight.Test.Step(60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 300; frame++)
+        {
+            // The player is hit now and then, so the red edge comes and fades.
+            if (frame % 40 == 0) fight.Player.Health.TakeDamage(1);
+            fight.Test.Step();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(fight.Player.Shooter.ShotsFired > 20, $"{fight.Player.Shooter.ShotsFired} shots");
+        Assert.True(fight.Hud.MarkerShown && fight.Hud.CrosshairShown);
+        Assert.Contains(fight.Hud.HealthBars, bar => bar.Target == fight.Enemy);
+        Assert.Equal(0, allocated);
     }
 }
