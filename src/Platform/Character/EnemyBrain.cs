@@ -102,6 +102,7 @@ public sealed class EnemyBrain : Behaviour
         controller.MoveDirection = Vector3.Zero;
         if (_removalAsked) return;
         _removalAsked = true;
+        Log.Info($"{GameObject.Name} is down");
         Destroy(GameObject, corpseSeconds);
     }
 }
