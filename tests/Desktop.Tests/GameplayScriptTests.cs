@@ -42,6 +42,8 @@ public sealed class GameplayScriptTests
         var lines = LogFile.Lines(data.Path);
         Assert.Equal(["1 of 4", "2 of 4", "3 of 4", "4 of 4"],
             lines.Where(line => line.Contains(" INFO Checkpoint ")).Select(line => line[(line.IndexOf("Checkpoint ", StringComparison.Ordinal) + 11)..^" reached".Length]));
+        // The two enemies the player shoots at on the third street go down; none walks on beside the player.
+        Assert.Equal(2, lines.Count(line => line.EndsWith(" is down", StringComparison.Ordinal)));
         var events = EventsOf(data.Path);
         var success = Assert.Single(events, e => e.Event == "level_success");
         Assert.Equal("route1", success.Params.GetProperty("level_name").GetString());

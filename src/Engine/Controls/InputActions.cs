@@ -18,6 +18,8 @@ public static class InputActions
     public const string Camera = "Camera";
     public const string Handbrake = "Handbrake";
     public const string Map = "Map";
+    public const string Fists = "Fists";
+    public const string Gun = "Gun";
 
     /// <summary>Every action and its default key; no two share a key.</summary>
     public static IReadOnlyList<(string Action, Key Key)> Defaults { get; } =
@@ -37,5 +39,7 @@ public static class InputActions
         (Camera, Key.C),
         (Handbrake, Key.X),
         (Map, Key.M),
+        (Fists, Key.Digit1),
+        (Gun, Key.Digit2),
     ];
 }

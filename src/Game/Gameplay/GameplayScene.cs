@@ -75,6 +75,7 @@ public static class GameplayScene
         var screens = GameScreens.Create(manager, offer);
         offer.panel = screens.KeepPlaying;
         build.Add(hud.Root);
+        Combat.CombatHud.AddTo(build, manager, player, camera);
         build.Add(screens.Root);
         manager.canvasHUD = hud.Canvas;
         manager.imgHealth = hud.Health;

@@ -29,14 +29,14 @@ public static class CharacterFactory
     {
         var shirt = EnemyShirts[(variant % EnemyShirts.Length + EnemyShirts.Length) % EnemyShirts.Length];
         var root = CreateFigure($"Enemy{variant}", EnemyTag, position, rotation, shirt, new Rgba(30, 30, 30), targetTag: PlayerTag);
-        root.GetComponent<Health>()!.maxHealth = 60;
+        root.GetComponent<Health>()!.maxHealth = CombatTuning.EnemyHealth;
         var controller = root.GetComponent<ThirdPersonController>()!;
         controller.walkSpeed = 1.8f;
         controller.runSpeed = 4.2f;
         var melee = root.GetComponent<MeleeManager>()!;
-        melee.punchDamage = 8f;
-        melee.punchCooldown = 1.1f;
-        melee.staminaCost = 5f;
+        melee.punchDamage = CombatTuning.EnemyPunchDamage;
+        melee.punchCooldown = CombatTuning.EnemyPunchCooldown;
+        melee.staminaCost = CombatTuning.EnemyPunchStamina;
         root.AddComponent<EnemyBrain>();
         return root;
     }
@@ -70,6 +70,8 @@ public static class CharacterFactory
         root.AddComponent(new ShooterManager { targetTag = targetTag });
         root.AddComponent(new MeleeLockOn { targetTag = targetTag });
         root.AddComponent(new ShooterLockOn { targetTag = targetTag });
+        root.AddComponent(new HitReaction());
+        root.AddComponent(new HandGun());
         CharacterBody.AddTo(root);
         return root;
     }

@@ -39,7 +39,9 @@ public sealed class CharacterInput : Behaviour
         var shooter = GameObject.GetComponent<ShooterManager>();
         if (shooter != null) shooter.AimDirection = cameraRig?.Transform.Forward;
         if (input.IsActionDown(InputActions.Attack)) GameObject.GetComponent<MeleeManager>()?.Attack();
-        if (input.IsActionHeld(InputActions.Shoot)) shooter?.Shoot();
+        var fireHeld = input.IsActionHeld(InputActions.Shoot);
+        if (shooter != null) shooter.AimHeld = fireHeld;
+        if (fireHeld) shooter?.Shoot();
         if (input.IsActionDown(InputActions.LockOn)) ToggleLock(shooter);
     }
 
@@ -48,10 +50,11 @@ public sealed class CharacterInput : Behaviour
         if (GameObject.GetComponent<ThirdPersonController>() is { } controller) Release(controller);
     }
 
-    private static void Release(ThirdPersonController controller)
+    private void Release(ThirdPersonController controller)
     {
         controller.MoveDirection = Vector3.Zero;
         controller.WantsRun = false;
+        if (GameObject.GetComponent<ShooterManager>() is { } shooter) shooter.AimHeld = false;
     }
 
     private void ToggleLock(ShooterManager? shooter)

@@ -17,5 +17,5 @@ public sealed record CharacterItem(string Name, ItemKind Kind, float Damage, flo
     public static CharacterItem Bat { get; } = new("Bat", ItemKind.MeleeWeapon, 35f, 1.8f, 0.6f);
 
     /// <summary>A pistol: far and quick, lighter damage.</summary>
-    public static CharacterItem Pistol { get; } = new("Pistol", ItemKind.Gun, 25f, 60f, 0.35f);
+    public static CharacterItem Pistol { get; } = new("Pistol", ItemKind.Gun, CombatTuning.PistolDamage, 60f, 0.35f);
 }

@@ -3,6 +3,7 @@ using Downtown.Engine.Logging;
 using Downtown.Engine.Physics;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
+using Downtown.Platform.Sound;
 
 namespace Downtown.Platform.Character;
 
@@ -14,6 +15,18 @@ internal static class CharacterServices
 
     /// <summary>True while a modal screen (a menu, a result, an offer, an ad) lies over the game: the keys and the mouse are the screen's then.</summary>
     public static bool UnderScreen(Behaviour owner) => !owner.World.System<ScreenStack>().IsEmpty;
+
+    /// <summary>
+    /// The world's sound player, cached in <paramref name="cache"/>: looked for at the first sound (remembered in
+    /// <paramref name="sought"/>) rather than by a search of the world for every one, and again only once it is destroyed.
+    /// </summary>
+    public static SoundPlayer? FindSound(Behaviour owner, ref SoundPlayer? cache, ref bool sought)
+    {
+        if (sought && cache is not { GameObject.IsDestroyed: true }) return cache;
+        cache = owner.World.FindObjectOfType<SoundPlayer>();
+        sought = true;
+        return cache;
+    }
 
     /// <summary>
     /// The world's input service, cached in <paramref name="cache"/>; a world without one gets a single log line

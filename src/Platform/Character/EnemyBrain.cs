@@ -15,7 +15,8 @@ public enum EnemyMood
 /// <summary>
 /// An enemy in the street: notices a living character with the target tag that comes near, chases it (running
 /// when far), hits it when in reach, gives up when it gets away, and after its own death lies a while and is removed.
-/// A target that cannot be hurt (<see cref="Health.invulnerable"/>) is left alone: the enemy stands down.
+/// A target that cannot be hurt (<see cref="Health.invulnerable"/>) is left alone: the enemy stands down. A hit
+/// staggers it (see <see cref="HitReaction"/>): it steps back, facing the same way, and neither chases nor hits meanwhile.
 /// </summary>
 public sealed class EnemyBrain : Behaviour
 {
@@ -29,6 +30,9 @@ public sealed class EnemyBrain : Behaviour
 
     /// <summary>How long a dead enemy lies before it is removed.</summary>
     public float corpseSeconds = 8f;
+
+    /// <summary>How fast a staggered enemy steps back, as a share of its walk.</summary>
+    public float staggerStep = 0.8f;
 
     private bool _removalAsked;
 
@@ -44,6 +48,13 @@ public sealed class EnemyBrain : Behaviour
         if (controller.IsDead)
         {
             Die(controller);
+            return;
+        }
+        if (GameObject.GetComponent<HitReaction>() is { IsStaggered: true })
+        {
+            controller.FaceDirection = Transform.Forward;
+            controller.MoveDirection = -Transform.Forward * staggerStep;
+            controller.WantsRun = false;
             return;
         }
         var position = Transform.Position;
@@ -77,6 +88,13 @@ public sealed class EnemyBrain : Behaviour
         controller.WantsRun = distance > runBeyond;
     }
 
+    // Switched off, the enemy is doing nothing: it is not fighting any more.
+    protected override void OnDisabled()
+    {
+        Target = null;
+        if (Mood != EnemyMood.Dead) Mood = EnemyMood.Idle;
+    }
+
     private void Die(ThirdPersonController controller)
     {
         Mood = EnemyMood.Dead;
@@ -84,6 +102,7 @@ public sealed class EnemyBrain : Behaviour
         controller.MoveDirection = Vector3.Zero;
         if (_removalAsked) return;
         _removalAsked = true;
+        Log.Info($"{GameObject.Name} is down");
         Destroy(GameObject, corpseSeconds);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Downtown.Engine.Animation;
-using Downtown.Engine.Routines;
 using Downtown.Engine.Scene;
 using Downtown.Platform.Sound;
 
@@ -29,6 +28,11 @@ public sealed class MeleeManager : Behaviour
     public string targetTag = "Enemy";
 
     private double _readyAt;
+    private double _blowAt = double.NaN;
+    private float _blowDamage;
+    private float _blowRange;
+    private SoundPlayer? _sound;
+    private bool _soundSought;
 
     /// <summary>Raised with each character a blow hurt.</summary>
     public event Action<Health>? Hit;
@@ -42,20 +46,34 @@ public sealed class MeleeManager : Behaviour
         var weapon = Weapon();
         _readyAt = Clock.Time + (weapon?.Cooldown ?? punchCooldown);
         GameObject.GetComponent<Animator>()?.Play(CharacterAnimations.Punch);
-        StartRoutine(Blow(weapon?.Damage ?? punchDamage, weapon?.Range ?? punchRange));
+        _blowAt = Clock.Time + hitDelay;
+        _blowDamage = weapon?.Damage ?? punchDamage;
+        _blowRange = weapon?.Range ?? punchRange;
         return true;
     }
 
-    private IEnumerator<Wait> Blow(float damage, float range)
+    protected override void OnFrame()
     {
-        yield return Wait.Seconds(hitDelay);
+        if (double.IsNaN(_blowAt) || Clock.Time < _blowAt) return;
+        _blowAt = double.NaN;
+        Blow(_blowDamage, _blowRange);
+    }
+
+    // A swing that had not landed when the fighter was switched off never lands.
+    protected override void OnDisabled() => _blowAt = double.NaN;
+
+    private void Blow(float damage, float range)
+    {
         var self = GameObject.GetComponent<Health>();
         var origin = Transform.Position;
         var forward = Transform.Forward;
         var landed = false;
-        // Copy: a death may change the roster.
-        foreach (var target in World.System<CharacterRoster>().Characters.ToArray())
+        var characters = World.System<CharacterRoster>().Characters;
+        // From the end: a blow that switches a character off takes it out of the roster.
+        for (var i = characters.Count - 1; i >= 0; i--)
         {
+            if (i >= characters.Count) continue;
+            var target = characters[i];
             if (target == self || target.IsDead || !target.GameObject.CompareTag(targetTag)) continue;
             var offset = target.Transform.Position - origin;
             offset.Y = 0;
@@ -65,7 +83,7 @@ public sealed class MeleeManager : Behaviour
             Hit?.Invoke(target);
             landed = true;
         }
-        if (landed) World.FindObjectOfType<SoundPlayer>()?.PlaySFX(SoundNames.Punch, Transform.Position);
+        if (landed) CharacterServices.FindSound(this, ref _sound, ref _soundSought)?.PlaySFX(SoundNames.Punch, Transform.Position);
     }
 
     private CharacterItem? Weapon() =>

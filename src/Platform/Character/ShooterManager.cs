@@ -8,7 +8,8 @@ namespace Downtown.Platform.Character;
 
 /// <summary>
 /// Fires the gun held in the right hand: the shot hits the first living character with the target tag along the aim
-/// (or the shooter lock-on's target), within the gun's range, and a tracer flies to where it hit.
+/// (or the shooter lock-on's target), within the gun's range, and a tracer flies to where it hit. Tracers come from a
+/// small pool of the shooter's own, so a shot allocates nothing once the pool is full.
 /// </summary>
 public sealed class ShooterManager : Behaviour
 {
@@ -18,9 +19,27 @@ public sealed class ShooterManager : Behaviour
     /// <summary>Height of the gun and of a body's centre above the feet.</summary>
     public const float ChestHeight = 1.3f;
 
+    /// <summary>Tracers kept for reuse: more than can be in flight at the gun's rate of fire.</summary>
+    public const int TracerPoolSize = 4;
+
     public string targetTag = "Enemy";
 
+    private readonly Tracer[] _tracers = new Tracer[TracerPoolSize];
+    private int _tracerCount;
+    private int _nextTracer;
+    private SoundPlayer? _sound;
+    private bool _soundSought;
     private double _readyAt;
+
+    /// <summary>Held by the input reader while the player holds the fire key.</summary>
+    public bool AimHeld { get; set; }
+
+    /// <summary>True while the gun is in a living character's hand and it aims: the fire key held, or a living target locked.</summary>
+    public bool IsAiming => HasGun && GameObject.GetComponent<ThirdPersonController>() is not { IsDead: true } &&
+        (AimHeld || GameObject.GetComponent<ShooterLockOn>()?.Target is { IsDead: false });
+
+    /// <summary>The game time of the last shot, for the muzzle flash.</summary>
+    public double LastShotTime { get; private set; } = double.NegativeInfinity;
 
     /// <summary>Which way to fire, in world axes; the character's facing when unset (the input reader gives the camera's).</summary>
     public Vector3? AimDirection { get; set; }
@@ -42,6 +61,7 @@ public sealed class ShooterManager : Behaviour
         if (gun == null || !IsActiveAndEnabled || Clock.Time < _readyAt || controller is { IsDead: true }) return false;
         _readyAt = Clock.Time + gun.Cooldown;
         ShotsFired++;
+        LastShotTime = Clock.Time;
         var muzzle = Transform.Position + Vector3.UnitY * ChestHeight + Transform.Forward * 0.5f;
         var direction = Aim(muzzle);
         var reach = gun.Range;
@@ -51,10 +71,34 @@ public sealed class ShooterManager : Behaviour
         target?.TakeDamage(gun.Damage);
         if (target != null) Hit?.Invoke(target);
         var end = muzzle + direction * distance;
-        World.Spawn(Tracer.Create(muzzle, end, hit: target != null));
+        LaunchTracer(muzzle, end, hit: target != null);
         GameObject.GetComponent<Animator>()?.Play(CharacterAnimations.Shoot);
-        World.FindObjectOfType<SoundPlayer>()?.PlaySFX(SoundNames.Shot, muzzle);
+        CharacterServices.FindSound(this, ref _sound, ref _soundSought)?.PlaySFX(SoundNames.Shot, muzzle);
         return true;
+    }
+
+    private void LaunchTracer(Vector3 start, Vector3 end, bool hit)
+    {
+        for (var i = 0; i < _tracerCount; i++)
+        {
+            if (_tracers[i].InFlight) continue;
+            _tracers[i].Launch(start, end, hit);
+            return;
+        }
+        if (_tracerCount < TracerPoolSize)
+        {
+            _tracers[_tracerCount++] = World.Spawn(Tracer.Create(start, end, hit)).GetComponent<Tracer>()!;
+            return;
+        }
+        // Every tracer still flying: the oldest one is taken.
+        _tracers[_nextTracer].Launch(start, end, hit);
+        _nextTracer = (_nextTracer + 1) % TracerPoolSize;
+    }
+
+    protected override void OnDestroyed()
+    {
+        for (var i = 0; i < _tracerCount; i++) Destroy(_tracers[i].GameObject);
+        _tracerCount = 0;
     }
 
     private Vector3 Aim(Vector3 muzzle)
@@ -74,8 +118,10 @@ public sealed class ShooterManager : Behaviour
         Health? best = null;
         distance = range;
         var self = GameObject.GetComponent<Health>();
-        foreach (var candidate in World.System<CharacterRoster>().Characters)
+        var characters = World.System<CharacterRoster>().Characters;
+        for (var i = 0; i < characters.Count; i++)
         {
+            var candidate = characters[i];
             if (candidate == self || candidate.IsDead || !candidate.GameObject.CompareTag(targetTag)) continue;
             var centre = candidate.Transform.Position + Vector3.UnitY * (ChestHeight * 0.75f);
             var along = Vector3.Dot(centre - origin, direction);

@@ -104,6 +104,50 @@ public sealed class SettingsScreenTests
         Assert.False(File.Exists(pause.KeyMapFile));
     }
 
+    [Theory]
+    [InlineData("1", "Fists", Key.W, "W is already used by Forward; Fists stays on 1")]
+    [InlineData("2", "Gun", Key.Digit1, "1 is already used by Fists; Gun stays on 2")]
+    [InlineData("2", "Gun", Key.G, "Gun is now on G")]
+    public void The_weapon_keys_are_listed_and_rebound_with_the_conflict_check(string shown, string action, Key pressed, string status)
+    {
+        using var pause = new PauseFixture();
+        pause.Test.Click("Settings");
+        Assert.NotNull(pause.Test.World.Find(action + "Action"));
+
+        pause.Test.Click(shown);
+        Assert.Equal(action, pause.Parts.Keys.ListeningFor);
+        pause.Test.Press(pressed);
+
+        Assert.Equal(status, pause.Status);
+        Assert.Equal(status.StartsWith(action, StringComparison.Ordinal) ? pressed : InputActions.Defaults.Single(d => d.Action == action).Key, pause.Keys.KeyFor(action));
+    }
+
+    [Fact]
+    public void Every_actions_row_fits_in_the_panel_without_overlapping_another()
+    {
+        using var pause = new PauseFixture();
+        pause.Test.Click("Settings");
+        pause.Test.Frames.Frame();
+
+        var panel = pause.Test.World.Find("SettingsPanel")!.GetComponent<Engine.Widgets.RectTransform>()!.ScreenRect;
+        var pieces = InputActions.Defaults.Select(d => d.Action + "Action")
+            .Select(name => pause.Test.World.Find(name)!.GetComponent<Engine.Widgets.RectTransform>()!.ScreenRect)
+            .Concat(pause.Test.World.FindObjectsOfType<Engine.Widgets.Button>().Where(b => b.GameObject.Name == nameof(KeyRebinder.Rebind))
+                .Select(b => b.GameObject.GetComponent<Engine.Widgets.RectTransform>()!.ScreenRect))
+            .ToList();
+
+        Assert.Equal(InputActions.Defaults.Count * 2, pieces.Count);
+        foreach (var piece in pieces) Assert.True(piece.X >= panel.X && piece.Right <= panel.Right && piece.Y >= panel.Y && piece.Bottom <= panel.Bottom, $"{piece} outside {panel}");
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            for (var j = i + 1; j < pieces.Count; j++)
+            {
+                var (a, b) = (pieces[i], pieces[j]);
+                Assert.False(a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom, $"{a} overlaps {b}");
+            }
+        }
+    }
+
     [Fact]
     public void Default_keys_put_every_action_back_and_the_controls_line_follows_the_bindings()
     {

@@ -16,9 +16,9 @@ public static class SettingsScreen
 {
     public const string ObjectName = "SettingsScreen";
 
-    /// <summary>The rows of actions fill two columns between the controls' title and the status line.</summary>
+    /// <summary>The rows of actions, from the controls' title down to the status line, in as many columns as they need.</summary>
+    private const int RowsPerColumn = 7;
     private const float FirstRowY = -80f;
-    private const float LastRowY = 208f;
     private const float RowStep = 48f;
 
     /// <summary>
@@ -51,18 +51,16 @@ public static class SettingsScreen
 
         WidgetKit.Text(panel, "ControlsTitle", "Controls", c, new Vector2(600f, 40f), new Vector2(0f, -128f), 28f);
         var actions = InputActions.Defaults;
-        // However many actions there are, two columns hold them: the rows close up rather than run off the panel.
-        var rowsPerColumn = Math.Max(1, (actions.Count + 1) / 2);
-        var step = rowsPerColumn > 1 ? MathF.Min(RowStep, (LastRowY - FirstRowY) / (rowsPerColumn - 1)) : RowStep;
-        var buttonHeight = MathF.Min(40f, step - 4f);
+        // As many columns as the actions need, centred, two or three across the panel.
+        var columns = (actions.Count + RowsPerColumn - 1) / RowsPerColumn;
+        var columnPitch = columns > 2 ? 340f : 510f;
         for (var i = 0; i < actions.Count; i++)
         {
             var action = actions[i].Action;
-            var column = i / rowsPerColumn;
-            var centre = new Vector2(column == 0 ? -255f : 255f, FirstRowY + (i % rowsPerColumn) * step);
-            WidgetKit.Text(panel, action + "Action", action, c, new Vector2(220f, 36f), centre + new Vector2(-100f, 0f), 22f, TextAlignment.Right);
-            var button = WidgetKit.Button(panel, nameof(KeyRebinder.Rebind), KeyLabels.Of(actions[i].Key), c, centre + new Vector2(110f, 0f),
-                () => keys.Rebind(action), new Vector2(180f, buttonHeight));
+            var centre = new Vector2((i / RowsPerColumn - (columns - 1) * 0.5f) * columnPitch, FirstRowY + (i % RowsPerColumn) * RowStep);
+            WidgetKit.Text(panel, action + "Action", action, c, new Vector2(160f, 36f), centre + new Vector2(-85f, 0f), 22f, TextAlignment.Right);
+            var button = WidgetKit.Button(panel, nameof(KeyRebinder.Rebind), KeyLabels.Of(actions[i].Key), c, centre + new Vector2(80f, 0f),
+                () => keys.Rebind(action), new Vector2(140f, 40f));
             keys.rows.Add(new KeyBindingRow(action, button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!));
         }
         keys.txtStatus = WidgetKit.Text(panel, "txtStatus", KeyRebinder.Hint, c, new Vector2(1000f, 36f), new Vector2(0f, 250f), 22f);
