@@ -24,7 +24,10 @@ internal static class DesktopProcess
     public static ProcessResult RunUnderXvfb(params string[] args)
     {
         var xvfb = FindOnPath(WindowFactAttribute.XvfbRun) ?? throw new InvalidOperationException(WindowFactAttribute.NoXvfb);
-        return Start(xvfb, ["-a", "-s", "-screen 0 1280x720x24", Dotnet, Program, .. args], NoChanges);
+        // xvfb-run looks for a free server number upward from the one given; starting each run from its own
+        // number keeps two runs on the machine at once from both taking the first free one.
+        var firstServer = (100 + Environment.ProcessId % 5000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Start(xvfb, ["-a", "-n", firstServer, "-s", "-screen 0 1280x720x24", Dotnet, Program, .. args], NoChanges);
     }
 
     /// <summary>Runs the game headless under <paramref name="tool"/> (a tracer, say), given <paramref name="toolArgs"/> before the game's command line.</summary>
