@@ -104,9 +104,6 @@ public sealed class ThirdPersonCamera : Behaviour
     /// <summary>How far over the shoulder the view is, from 0 (behind the head) to 1 (the full shoulder view).</summary>
     public float ShoulderBlend => Smooth(_aimBlend);
 
-    /// <summary>The point the camera orbits this frame: the head, or beside it while aiming.</summary>
-    public Vector3 Pivot { get; private set; }
-
     /// <summary>True while the target's figure is hidden because the camera is too close to it.</summary>
     public bool FigureHidden => _figure.IsHidden;
 
@@ -195,7 +192,6 @@ public sealed class ThirdPersonCamera : Behaviour
         _placed = true;
         // The shoulder view's own distance comes and goes with the blend, not with the slower easing out of a wall.
         Reach = MathF.Min(_backRoom, _zoom + (MathF.Min(_zoom, MathF.Max(0f, aimDistance)) - _zoom) * blend);
-        Pivot = pivot;
         Transform.Position = pivot + back * Reach;
         Transform.Rotation = view;
         if (Reach < hideFigureDistance) _figure.Hide(target);
@@ -219,16 +215,16 @@ public sealed class ThirdPersonCamera : Behaviour
         return MathF.Min(offset * blend, _sideRoom);
     }
 
-    /// <summary>How far back from the pivot the camera's sphere can go, up to <paramref name="reach"/>.</summary>
-    private float Clearance(Vector3 pivot, Vector3 back, float reach)
+    /// <summary>How far from the pivot the camera's sphere can go along <paramref name="direction"/>, up to <paramref name="reach"/>.</summary>
+    private float Clearance(Vector3 pivot, Vector3 direction, float reach)
     {
         if (!(reach > 0f)) return 0f;
         var clear = reach;
-        if (World.System<PhysicsWorld>().SphereCast(pivot, probeRadius, back, reach, blockingLayers, out var hit, ignoring: target))
+        if (World.System<PhysicsWorld>().SphereCast(pivot, probeRadius, direction, reach, blockingLayers, out var hit, ignoring: target))
         {
             clear = hit.Distance;
         }
-        if (obstacles != null && clear > 0f) clear = MathF.Min(clear, obstacles.Clearance(pivot, back, clear, probeRadius));
+        if (obstacles != null && clear > 0f) clear = MathF.Min(clear, obstacles.Clearance(pivot, direction, clear, probeRadius));
         return MathF.Max(0f, clear);
     }
 
