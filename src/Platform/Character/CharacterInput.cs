@@ -37,7 +37,11 @@ public sealed class CharacterInput : Behaviour
         if (input.IsActionDown(InputActions.Jump)) controller.Jump();
 
         var shooter = GameObject.GetComponent<ShooterManager>();
-        if (shooter != null) shooter.AimDirection = cameraRig?.Transform.Forward;
+        if (shooter != null)
+        {
+            shooter.AimDirection = cameraRig?.Transform.Forward;
+            shooter.AimFrom = cameraRig?.Transform.Position;
+        }
         if (input.IsActionDown(InputActions.Attack)) GameObject.GetComponent<MeleeManager>()?.Attack();
         var fireHeld = input.IsActionHeld(InputActions.Shoot);
         if (shooter != null) shooter.AimHeld = fireHeld;

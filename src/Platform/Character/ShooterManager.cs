@@ -44,6 +44,13 @@ public sealed class ShooterManager : Behaviour
     /// <summary>Which way to fire, in world axes; the character's facing when unset (the input reader gives the camera's).</summary>
     public Vector3? AimDirection { get; set; }
 
+    /// <summary>
+    /// Where the aim's line starts (the input reader gives the camera's eye, whose screen centre is the crosshair); when
+    /// set, a shot without a lock flies from the gun to the first thing on that line beyond the shooter, so it lands
+    /// where the crosshair points and not on a parallel line beside it.
+    /// </summary>
+    public Vector3? AimFrom { get; set; }
+
     /// <summary>Raised with each character a shot hurt.</summary>
     public event Action<Health>? Hit;
 
@@ -110,7 +117,22 @@ public sealed class ShooterManager : Behaviour
             if (toTarget.LengthSquared() > 1e-4f) return Vector3.Normalize(toTarget);
         }
         var aim = AimDirection ?? Transform.Forward;
-        return aim.LengthSquared() > 1e-6f ? Vector3.Normalize(aim) : Transform.Forward;
+        aim = aim.LengthSquared() > 1e-6f ? Vector3.Normalize(aim) : Transform.Forward;
+        if (AimFrom is not { } eye) return aim;
+        var toPoint = AimedPoint(eye, aim, muzzle) - muzzle;
+        // A point behind the gun (the shooter faces the camera) is no line to fire along: the aim's own direction is.
+        return Vector3.Dot(toPoint, aim) > 1e-3f ? Vector3.Normalize(toPoint) : aim;
+    }
+
+    /// <summary>The first wall or target on the line from <paramref name="eye"/> along <paramref name="aim"/> beyond the gun, or the end of the gun's range.</summary>
+    private Vector3 AimedPoint(Vector3 eye, Vector3 aim, Vector3 muzzle)
+    {
+        // The line is followed from level with the gun, so nothing between the eye and the shooter is aimed at.
+        var start = eye + aim * MathF.Max(0f, Vector3.Dot(muzzle - eye, aim));
+        var reach = Gun()?.Range ?? 0f;
+        if (World.System<PhysicsWorld>().Raycast(start, aim, reach, CharacterServices.SolidLayers, out var wall)) reach = wall.Distance;
+        FirstInLine(start, aim, reach, out var distance);
+        return start + aim * distance;
     }
 
     private Health? FirstInLine(Vector3 origin, Vector3 direction, float range, out float distance)

@@ -11,7 +11,10 @@ namespace Downtown.Platform.Character;
 /// the character's feet to where the camera wants to be keeps the view out of walls, vehicles, other characters and
 /// the <see cref="obstacles"/>: the camera pulls in at once and eases back out, and once it is closer than
 /// <see cref="hideFigureDistance"/> the character's own figure is hidden, so the view shows the street and not the
-/// inside of a head. Left alone (no mouse look, the character standing, no lock turning it) for
+/// inside of a head. While the character aims its gun the view eases over its right shoulder (the pivot moved
+/// <see cref="shoulderOffset"/> to the right and the camera in to <see cref="aimDistance"/>), so the screen centre
+/// looks past the character at what a shot hits; the sweep then runs from the head out to the shoulder and from there
+/// back to the camera. Left alone (no mouse look, the character standing, no lock turning it) for
 /// <see cref="idleSeconds"/>, it drifts back behind the character's heading. Each time it is switched on it starts straight behind the character. Put
 /// it on the object that carries the engine camera.
 /// </summary>
@@ -61,6 +64,15 @@ public sealed class ThirdPersonCamera : Behaviour
     /// <summary>How quickly the idle view turns back behind the target, per second.</summary>
     public float driftRate = 0.8f;
 
+    /// <summary>How far to the right of the head the pivot moves while the character aims, metres.</summary>
+    public float shoulderOffset = 0.6f;
+
+    /// <summary>The distance from the shoulder pivot while aiming, metres; never farther than the chosen distance.</summary>
+    public float aimDistance = 2.6f;
+
+    /// <summary>Seconds the view takes to ease over the shoulder, and as long to ease back.</summary>
+    public float aimSeconds = 0.3f;
+
     /// <summary>The figure shows again only this far beyond <see cref="hideFigureDistance"/>, so it does not flicker at the edge.</summary>
     private const float FigureShowSlack = 0.15f;
 
@@ -73,6 +85,9 @@ public sealed class ThirdPersonCamera : Behaviour
     private float _zoom;
     private Vector3 _lastTargetPosition;
     private bool _placed;
+    private float _aimBlend;
+    private float _sideRoom;
+    private float _backRoom;
 
     /// <summary>Degrees about the vertical, positive to the left; 0 looks along +Z.</summary>
     public float Yaw { get; set; }
@@ -85,6 +100,9 @@ public sealed class ThirdPersonCamera : Behaviour
 
     /// <summary>How far from the pivot the camera was put this frame, metres.</summary>
     public float Reach { get; private set; }
+
+    /// <summary>How far over the shoulder the view is, from 0 (behind the head) to 1 (the full shoulder view).</summary>
+    public float ShoulderBlend => Smooth(_aimBlend);
 
     /// <summary>True while the target's figure is hidden because the camera is too close to it.</summary>
     public bool FigureHidden => _figure.IsHidden;
@@ -108,6 +126,7 @@ public sealed class ThirdPersonCamera : Behaviour
         }
         IdleTime = 0f;
         _placed = false;
+        _aimBlend = TargetAims() ? 1f : 0f;
         Place(0f);
     }
 
@@ -158,31 +177,54 @@ public sealed class ThirdPersonCamera : Behaviour
     private void Place(float dt)
     {
         if (target == null) return;
-        var pivot = target.Position + Vector3.UnitY * height;
+        var head = target.Position + Vector3.UnitY * height;
         var view = MathEx.FromEuler(Pitch, Yaw, 0f);
         var back = -Vector3.Transform(Vector3.UnitZ, view);
         var wanted = MathF.Max(0f, IsNear ? nearDistance : distance);
         _zoom = _placed ? _zoom + (wanted - _zoom) * Ease(zoomRate, dt) : wanted;
+        var aimStep = aimSeconds > 0f ? dt / aimSeconds : 1f;
+        _aimBlend = Math.Clamp(_aimBlend + (TargetAims() ? aimStep : -aimStep), 0f, 1f);
+        var blend = Smooth(_aimBlend);
+        var pivot = head + GroundRight * SideShift(head, blend, dt);
         var clear = Clearance(pivot, back, _zoom);
         // In at once, so the view never enters a wall; out gently, so it does not pump along a row of pillars.
-        Reach = !_placed || clear < Reach ? clear : Reach + (clear - Reach) * Ease(easeOutRate, dt);
+        _backRoom = !_placed || clear < _backRoom ? clear : _backRoom + (clear - _backRoom) * Ease(easeOutRate, dt);
         _placed = true;
+        // The shoulder view's own distance comes and goes with the blend, not with the slower easing out of a wall.
+        Reach = MathF.Min(_backRoom, _zoom + (MathF.Min(_zoom, MathF.Max(0f, aimDistance)) - _zoom) * blend);
         Transform.Position = pivot + back * Reach;
         Transform.Rotation = view;
         if (Reach < hideFigureDistance) _figure.Hide(target);
         else if (Reach > hideFigureDistance + FigureShowSlack) _figure.Show();
     }
 
-    /// <summary>How far back from the pivot the camera's sphere can go, up to <paramref name="reach"/>.</summary>
-    private float Clearance(Vector3 pivot, Vector3 back, float reach)
+    /// <summary>
+    /// How far to the right of the head the pivot goes at this <paramref name="blend"/> of the shoulder view: as far as
+    /// the sphere swept sideways from the head has room, which closes at once and opens gently, like the reach.
+    /// </summary>
+    private float SideShift(Vector3 head, float blend, float dt)
+    {
+        var offset = MathF.Max(0f, shoulderOffset);
+        if (!(blend > 0f))
+        {
+            _sideRoom = offset;
+            return 0f;
+        }
+        var room = Clearance(head, GroundRight, offset);
+        _sideRoom = !_placed || room < _sideRoom ? room : _sideRoom + (room - _sideRoom) * Ease(easeOutRate, dt);
+        return MathF.Min(offset * blend, _sideRoom);
+    }
+
+    /// <summary>How far from the pivot the camera's sphere can go along <paramref name="direction"/>, up to <paramref name="reach"/>.</summary>
+    private float Clearance(Vector3 pivot, Vector3 direction, float reach)
     {
         if (!(reach > 0f)) return 0f;
         var clear = reach;
-        if (World.System<PhysicsWorld>().SphereCast(pivot, probeRadius, back, reach, blockingLayers, out var hit, ignoring: target))
+        if (World.System<PhysicsWorld>().SphereCast(pivot, probeRadius, direction, reach, blockingLayers, out var hit, ignoring: target))
         {
             clear = hit.Distance;
         }
-        if (obstacles != null && clear > 0f) clear = MathF.Min(clear, obstacles.Clearance(pivot, back, clear, probeRadius));
+        if (obstacles != null && clear > 0f) clear = MathF.Min(clear, obstacles.Clearance(pivot, direction, clear, probeRadius));
         return MathF.Max(0f, clear);
     }
 
@@ -192,6 +234,11 @@ public sealed class ThirdPersonCamera : Behaviour
         var forward = transform.Forward;
         return forward.X * forward.X + forward.Z * forward.Z > 1e-8f ? MathF.Atan2(forward.X, forward.Z) * MathEx.Rad2Deg : 0f;
     }
+
+    private bool TargetAims() => target != null && target.GameObject.GetComponent<ShooterManager>() is { IsAiming: true };
+
+    /// <summary>Eases a 0..1 ramp in and out, so the view starts and settles without a jolt.</summary>
+    private static float Smooth(float t) => t * t * (3f - 2f * t);
 
     private static float Ease(float rate, float dt) => 1f - MathF.Exp(-MathF.Max(0f, rate) * dt);
 

@@ -143,4 +143,41 @@ public sealed class CombatTests
 
         Assert.Equal(enemy.Health.maxHealth, enemy.Health.CurrentHealth);
     }
+
+    public static TheoryData<string, Vector3, Vector3?, bool> CrosshairShots => new()
+    {
+        // what the crosshair is on, the enemy's feet, a wall's centre if any, whether the enemy is hurt
+        { "an enemy off to the left, whom a shot along the gun's own parallel line would miss", new(-4f, 0f, 6f), null, true },
+        { "a wall's edge, which the gun's own parallel line would pass to hit the enemy behind", new(0f, 0f, 15f), new(-1.5f, 2f, 8f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(CrosshairShots))]
+    public void Without_a_lock_a_shot_goes_where_the_line_from_the_eye_through_the_crosshair_meets_something(string what, Vector3 enemyAt, Vector3? wallAt, bool hurt)
+    {
+        _ = what;
+        using var test = new HeadlessTestWorld();
+        var player = CharacterTestScene.Player(test, Vector3.Zero);
+        var enemy = CharacterTestScene.Enemy(test, enemyAt, yawDegrees: 180);
+        enemy.Root.GetComponent<EnemyBrain>()!.Enabled = false;
+        if (wallAt is { } centre)
+        {
+            var wall = new Engine.Scene.GameObject("Wall");
+            wall.Transform.Position = centre;
+            // Its right edge is at x = −0.5: left of the gun, right of the eye over the shoulder.
+            wall.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(2f, 4f, 0.5f) });
+            test.Spawn(wall);
+        }
+        test.Step();
+        player.Items.EquipItemAt(0, 0, withAnimation: false);
+
+        // The eye over the right shoulder (−X), its crosshair on the enemy's chest, or on the wall straight ahead
+        var eye = new Vector3(-0.6f, 1.9f, -2.6f);
+        var chest = enemyAt + Vector3.UnitY * ShooterManager.ChestHeight;
+        player.Shooter.AimFrom = eye;
+        player.Shooter.AimDirection = wallAt == null ? Vector3.Normalize(chest - eye) : Vector3.UnitZ;
+        Assert.True(player.Shooter.Shoot());
+
+        Assert.Equal(hurt, enemy.Health.CurrentHealth < enemy.Health.maxHealth);
+    }
 }
