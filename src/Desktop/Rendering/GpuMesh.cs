@@ -52,7 +52,9 @@ internal sealed class GpuMesh : IDisposable
         var positions = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
         var colors = mesh.ColorsAs<Color>();
-        mesh.TexCoordsAs<Vector2>().Clear();
+        // The first texture coordinate carries the vertex's glow; nothing of ours is textured.
+        var glow = mesh.TexCoordsAs<Vector2>();
+        glow.Clear();
         for (var i = 0; i < chunk.Vertices.Length; i++)
         {
             var v = chunk.Vertices[i];
@@ -60,6 +62,7 @@ internal sealed class GpuMesh : IDisposable
             normals[i] = source.Normals[v];
             var rgba = source.Colors[v];
             colors[i] = new Color(rgba.R, rgba.G, rgba.B, rgba.A);
+            if (source.Glow is { } shine) glow[i] = new Vector2(shine[v], 0f);
         }
         var indices = mesh.IndicesAs<ushort>();
         for (var i = 0; i < chunk.Indices.Length; i++) indices[i] = (ushort)chunk.Indices[i];

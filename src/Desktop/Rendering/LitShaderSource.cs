@@ -1,8 +1,8 @@
 namespace Downtown.Desktop.Rendering;
 
 /// <summary>
-/// GLSL 330 sources of the one lighting model: a directional sun plus ambient, and distance fog toward the
-/// sky colour. Lighting and fog are worked out per vertex: the city is flat-shaded boxes, where that looks the
+/// GLSL 330 sources of the one lighting model: a directional sun plus ambient, a glow that lets a vertex shine at
+/// its own colour (carried in the first texture coordinate), and distance fog toward the sky's horizon. Lighting and fog are worked out per vertex: the city is flat-shaded boxes, where that looks the
 /// same as per pixel, and the software renderer's cost is in the fragments. The instanced variant reads each
 /// object's model matrix from a per-instance attribute. Attribute names are the ones raylib binds its mesh buffers to.
 /// </summary>
@@ -23,7 +23,7 @@ internal static class LitShaderSource
         {
             vec4 albedo = vertexColor * colDiffuse;
             float direct = max(dot(normalize(normal), -sunDirection), 0.0);
-            vec3 lit = albedo.rgb * (vec3(ambient) + direct * sunColor);
+            vec3 lit = mix(albedo.rgb * (vec3(ambient) + direct * sunColor), albedo.rgb, vertexTexCoord.x);
             float fog = clamp((distance(eyePosition, world) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             fragColor = vec4(mix(lit, fogColor, fog * fog), albedo.a);
         }
@@ -33,6 +33,7 @@ internal static class LitShaderSource
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
@@ -49,6 +50,7 @@ internal static class LitShaderSource
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;

@@ -10,7 +10,8 @@ namespace Downtown.Desktop.Rendering;
 /// <summary>
 /// Draws a world's <see cref="RenderScene"/> from its active camera. Code-built meshes are uploaded once
 /// (cached by reference) and drawn with one call each; primitive renderers are gathered per (shape, colour)
-/// and drawn instanced; everything is culled against the view volume first. Must run inside a raylib drawing pass.
+/// and drawn instanced; everything is culled against the view volume first. The scene's sky is painted behind
+/// it all, and soft blob shadows lie under the figures and vehicles. Must run inside a raylib drawing pass.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly PrimitiveShape[] Shapes = Enum.GetValues<PrimitiveShape>();
 
     private readonly LitShader _shader = new();
+    private readonly BlobShadows _shadows = new();
     private readonly GpuMesh[] _primitives;
     private readonly float[] _primitiveRadius;
     private readonly Dictionary<EngineMesh, GpuMesh> _uploaded = new(ReferenceEqualityComparer.Instance);
@@ -54,10 +56,13 @@ internal sealed class SceneRenderer : IDisposable
             LastFrame = default;
             return;
         }
-        Raylib.ClearBackground(ToColor(camera.ClearColor));
         var view = ViewOf(camera, width, height, out var eye);
+        var sky = scene.Sky?.Time;
+        if (sky != null) SkyPainter.Paint(sky, eye, camera.Transform.Forward, camera.FieldOfView, view.ViewProjection, width, height);
+        else Raylib.ClearBackground(ToColor(camera.ClearColor));
         var frustum = new Frustum(view.ViewProjection);
-        _shader.SetScene(LightingOf(scene.Sun, camera, eye));
+        _shader.SetScene(LightingOf(scene.Sun, camera, sky?.Horizon ?? camera.ClearColor, eye));
+        _shadows.Gather(world, frustum);
 
         Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
         Raylib.BeginMode3D(view.RaylibCamera);
@@ -89,6 +94,7 @@ internal sealed class SceneRenderer : IDisposable
             BatchFor(renderer.Shape, renderer.Color).Add(Matrix4x4.Transpose(model));
         }
         DrawBatches(opaque: true, ref stats);
+        _shadows.Draw(_shader.Instanced, ref stats);
         DrawBatches(opaque: false, ref stats);
         Raylib.EndMode3D();
         LastFrame = stats;
@@ -99,6 +105,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var mesh in _uploaded.Values) mesh.Dispose();
         foreach (var mesh in _primitives) mesh.Dispose();
         _uploaded.Clear();
+        _shadows.Dispose();
         _shader.Dispose();
     }
 
@@ -163,10 +170,9 @@ internal sealed class SceneRenderer : IDisposable
         return new CameraView(raylibCamera, viewMatrix * projection);
     }
 
-    private static SceneLighting LightingOf(Light? sun, EngineCamera camera, Vector3 eye)
+    private static SceneLighting LightingOf(Light? sun, EngineCamera camera, Rgba horizon, Vector3 eye)
     {
-        var sky = camera.ClearColor;
-        var fog = new Vector3(sky.R, sky.G, sky.B) / 255f;
+        var fog = new Vector3(horizon.R, horizon.G, horizon.B) / 255f;
         var fogRange = new Vector2(camera.FarPlane * 0.55f, camera.FarPlane);
         if (sun == null)
         {

@@ -2,12 +2,13 @@ using Downtown.Engine.Scene;
 
 namespace Downtown.Engine.Rendering;
 
-/// <summary>What a world has to draw: the enabled renderers, cameras and lights. A backend reads it each frame.</summary>
+/// <summary>What a world has to draw: the enabled renderers, cameras, lights and skies. A backend reads it each frame.</summary>
 public sealed class RenderScene : IWorldSystem<RenderScene>
 {
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<Light> _lights = [];
+    private readonly List<Sky> _skies = [];
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
@@ -31,6 +32,9 @@ public sealed class RenderScene : IWorldSystem<RenderScene>
 
     public Light? Sun => _lights.Count > 0 ? _lights[^1] : null;
 
+    /// <summary>The latest enabled sky, or null when the scene has none (the camera's clear colour stands in).</summary>
+    public Sky? Sky => _skies.Count > 0 ? _skies[^1] : null;
+
     public static RenderScene Create(World world) => new();
 
     internal void Add(MeshRenderer renderer) => _renderers.Add(renderer);
@@ -44,4 +48,8 @@ public sealed class RenderScene : IWorldSystem<RenderScene>
     internal void Add(Light light) => _lights.Add(light);
 
     internal void Remove(Light light) => _lights.Remove(light);
+
+    internal void Add(Sky sky) => _skies.Add(sky);
+
+    internal void Remove(Sky sky) => _skies.Remove(sky);
 }

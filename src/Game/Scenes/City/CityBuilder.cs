@@ -1,3 +1,4 @@
+using System.Numerics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 
@@ -5,7 +6,8 @@ namespace Downtown.Game.Scenes.City;
 
 /// <summary>
 /// Puts a city into a scene: a "City" object with the <see cref="CityMap"/>, below it one static renderer per
-/// merged mesh and the static colliders of the ground and the buildings, and the sun.
+/// merged mesh and the static colliders of the ground and the buildings, and the sun and sky of the time of day
+/// the city's seed gives.
 /// </summary>
 public static class CityBuilder
 {
@@ -22,7 +24,18 @@ public static class CityBuilder
             holder.AddComponent(new MeshRenderer { Mesh = part.Mesh, IsStatic = true });
         }
         CityColliders.Add(root, city.Layout);
-        SceneKit.AddSun(build);
+        AddDaylight(build, TimeOfDay.ForSeed(parameters.Seed));
         return map;
+    }
+
+    /// <summary>The sun and the sky of <paramref name="time"/>, the time of day the city's meshes were lit for.</summary>
+    private static void AddDaylight(SceneBuild build, TimeOfDay time)
+    {
+        var sun = SceneKit.AddSun(build);
+        sun.Transform.Rotation = MathEx.LookRotation(time.SunDirection, Vector3.UnitY);
+        sun.Color = time.SunColor;
+        sun.Intensity = time.SunIntensity;
+        sun.Ambient = time.Ambient;
+        sun.GameObject.AddComponent(new Sky { Time = time });
     }
 }

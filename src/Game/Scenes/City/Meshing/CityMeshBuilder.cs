@@ -1,3 +1,5 @@
+using Downtown.Engine.Rendering;
+
 namespace Downtown.Game.Scenes.City.Meshing;
 
 /// <summary>
@@ -10,13 +12,15 @@ public static class CityMeshBuilder
     /// <summary>Blocks per chunk side by default: 2 × 2 blocks per chunk.</summary>
     public const int DefaultChunkBlocks = 2;
 
-    public static CityMeshes Build(CityLayout layout, int chunkBlocks = DefaultChunkBlocks)
+    /// <summary>Meshes the city in the light of <paramref name="time"/>, by default the time its seed gives.</summary>
+    public static CityMeshes Build(CityLayout layout, int chunkBlocks = DefaultChunkBlocks, TimeOfDay? time = null)
     {
+        time ??= TimeOfDay.ForSeed(layout.Parameters.Seed);
         ArgumentOutOfRangeException.ThrowIfLessThan(chunkBlocks, 1);
         var writers = new ChunkWriters(layout, chunkBlocks);
         SurfacePainter.Paint(layout, writers);
-        BuildingPainter.Paint(layout, writers);
-        DetailPainter.Paint(layout, writers);
+        BuildingPainter.Paint(layout, writers, time);
+        DetailPainter.Paint(layout, writers, time);
         return writers.Finish();
     }
 }

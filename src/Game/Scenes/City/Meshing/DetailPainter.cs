@@ -3,7 +3,10 @@ using Downtown.Engine.Rendering;
 
 namespace Downtown.Game.Scenes.City.Meshing;
 
-/// <summary>Paints the small things: trees with low-poly crowns, street lights with arm and lamp, monuments on squares.</summary>
+/// <summary>
+/// Paints the small things: trees with low-poly crowns, street lights with arm and a glowing lamp (and when the
+/// city's lights are on, a soft pool of light on the ground below), monuments on squares.
+/// </summary>
 internal static class DetailPainter
 {
     private static readonly Rgba Bark = new(104, 76, 52);
@@ -11,15 +14,30 @@ internal static class DetailPainter
     private static readonly Rgba Lamp = new(255, 238, 176);
     private static readonly Rgba Stone = new(170, 164, 150);
     private static readonly Rgba Bronze = new(122, 98, 62);
+    private static readonly Rgba PoolMiddle = new(255, 206, 130, 120);
+    private static readonly Rgba PoolRim = new(255, 190, 110, 0);
 
-    public static void Paint(CityLayout layout, ChunkWriters writers)
+    /// <summary>The light pool lies this far above the ground: over the road markings, under the blob shadows.</summary>
+    private const float PoolLift = 0.045f;
+
+    private const float PoolRadius = 3.2f;
+
+    /// <summary>How far a street light's arm reaches out from its pole.</summary>
+    private const float LampReach = 1.8f;
+
+    public static void Paint(CityLayout layout, ChunkWriters writers, TimeOfDay time)
     {
         foreach (var park in layout.Parks)
         {
             var writer = writers.For(CityMaterial.Details, park.Area);
             foreach (var tree in park.Trees) PaintTree(tree, writer);
         }
-        foreach (var light in layout.StreetLights) PaintLight(light, writers.For(CityMaterial.Details, light.Position));
+        foreach (var light in layout.StreetLights)
+        {
+            var writer = writers.For(CityMaterial.Details, light.Position);
+            PaintLight(light, writer, time.IsDusk ? 1f : 0.6f);
+            if (time.IsDusk) PaintPool(layout, light, writer);
+        }
         var ground = layout.Parameters.KerbHeight;
         foreach (var square in layout.Squares) PaintMonument(square, ground, writers.For(CityMaterial.Details, square.Area));
     }
@@ -49,11 +67,10 @@ internal static class DetailPainter
     /// A pole, and an arm over the road whose underside at the far end is the lamp. Nine faces: there are
     /// hundreds of these, and the tops and ends that hide inside each other are left out.
     /// </summary>
-    private static void PaintLight(StreetLight light, MeshWriter writer)
+    private static void PaintLight(StreetLight light, MeshWriter writer, float glow)
     {
         const float Pole = 0.09f;
         const float Arm = 0.12f;
-        const float Reach = 1.8f;
         const float LampLength = 0.6f;
         var foot = light.Position;
         var top = foot.Y + light.Height;
@@ -62,14 +79,29 @@ internal static class DetailPainter
         var facing = light.Facing;
         var side = new Vector3(facing.Z, 0f, -facing.X) * Arm;
         var root = foot with { Y = top };
-        var end = root + facing * Reach;
+        var end = root + facing * LampReach;
         var lampStart = end - facing * LampLength;
         var below = -Vector3.UnitY * Arm;
         writer.Quad(root + side, end + side, end - side, root - side, Vector3.UnitY, PoleColor);
         writer.Quad(root + side, end + side, end + side + below, root + side + below, Vector3.Normalize(side), PoleColor);
         writer.Quad(root - side, end - side, end - side + below, root - side + below, -Vector3.Normalize(side), PoleColor);
-        writer.Quad(end + side, end - side, end - side + below, end + side + below, facing, Lamp);
-        writer.Quad(lampStart + side + below, end + side + below, end - side + below, lampStart - side + below, -Vector3.UnitY, Lamp);
+        writer.Quad(end + side, end - side, end - side + below, end + side + below, facing, Lamp, glow);
+        writer.Quad(lampStart + side + below, end + side + below, end - side + below, lampStart - side + below, -Vector3.UnitY, Lamp, glow);
+    }
+
+    /// <summary>
+    /// The lamp's light on the ground: a disc fading to its rim, at the height of what lies under the lamp; where it
+    /// spills past a kerb, the step hides that part.
+    /// </summary>
+    private static void PaintPool(CityLayout layout, StreetLight light, MeshWriter writer)
+    {
+        var below = light.Position + light.Facing * LampReach;
+        var ground = 0f;
+        foreach (var block in layout.Blocks)
+        {
+            if (block.Kerb.Contains(below)) ground = layout.Parameters.KerbHeight;
+        }
+        writer.Disc(below with { Y = ground + PoolLift }, PoolRadius, 10, PoolMiddle, PoolRim, glow: 1f);
     }
 
     private static void Walls(MeshWriter writer, GroundRect rect, float bottom, float top, Rgba color)
