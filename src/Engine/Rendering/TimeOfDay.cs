@@ -11,13 +11,13 @@ namespace Downtown.Engine.Rendering;
 /// </summary>
 public sealed class TimeOfDay
 {
-    public static readonly TimeOfDay Morning = new("morning", new Vector3(0.8f, -0.42f, 0.35f), new Rgba(255, 224, 184), 0.95f, 0.36f,
+    public static readonly TimeOfDay Morning = new("morning", new Vector3(0.8f, -0.42f, 0.35f), new Rgba(255, 224, 184), 0.95f, 0.42f,
         horizon: new Rgba(236, 214, 192), zenith: new Rgba(118, 164, 218), sunDisc: new Rgba(255, 240, 206), lightsOn: false);
 
-    public static readonly TimeOfDay Noon = new("noon", new Vector3(-0.45f, -1f, 0.6f), new Rgba(255, 246, 230), 1f, 0.35f,
+    public static readonly TimeOfDay Noon = new("noon", new Vector3(-0.45f, -1f, 0.6f), new Rgba(255, 246, 230), 1f, 0.42f,
         horizon: new Rgba(184, 212, 236), zenith: new Rgba(96, 150, 222), sunDisc: new Rgba(255, 252, 236), lightsOn: false);
 
-    public static readonly TimeOfDay Dusk = new("dusk", new Vector3(-0.86f, -0.2f, -0.3f), new Rgba(255, 156, 96), 0.85f, 0.3f,
+    public static readonly TimeOfDay Dusk = new("dusk", new Vector3(-0.86f, -0.2f, -0.3f), new Rgba(255, 156, 96), 0.85f, 0.34f,
         horizon: new Rgba(236, 146, 98), zenith: new Rgba(50, 60, 112), sunDisc: new Rgba(255, 206, 140), lightsOn: true);
 
     /// <summary>In the order seeds pick them.</summary>

@@ -10,16 +10,16 @@ namespace Downtown.Game.Scenes.City.Meshing;
 internal static class AmbientShade
 {
     /// <summary>The share of a colour left at street level.</summary>
-    public const float StreetLevel = 0.66f;
+    public const float StreetLevel = 0.76f;
 
     /// <summary>The share on the highest roofs, a little over full so the skyline reads light.</summary>
-    public const float Skyline = 1.06f;
+    public const float Skyline = 1.08f;
 
     /// <summary>The height in metres above the pavement from where the sky is all open.</summary>
     public const float OpenSkyHeight = 40f;
 
     /// <summary>The share left in an inner corner, on top of the height's shade.</summary>
-    public const float Corner = 0.78f;
+    public const float Corner = 0.82f;
 
     /// <summary>
     /// The shade at <paramref name="height"/> above the pavement: dark near the ground and quickly lighter, as the
