@@ -102,10 +102,10 @@ public sealed class PedestrianFigure
         var rightHip = Pivot(body, "RightHip", new Vector3(-0.1f, 0.88f, 0f));
         var leftShoulder = Pivot(body, "LeftShoulder", new Vector3(0.27f, 1.38f, 0f));
         var rightShoulder = Pivot(body, "RightShoulder", new Vector3(-0.27f, 1.38f, 0f));
-        Limb(leftHip, "Left", pieces, small, trousers, shoes, isLeg: true);
-        Limb(rightHip, "Right", pieces, small, trousers, shoes, isLeg: true);
-        Limb(leftShoulder, "Left", pieces, small, top, skin, isLeg: false);
-        Limb(rightShoulder, "Right", pieces, small, top, skin, isLeg: false);
+        Leg(leftHip, "Left", pieces, small, trousers, shoes);
+        Leg(rightHip, "Right", pieces, small, trousers, shoes);
+        Arm(leftShoulder, "Left", pieces, small, top, skin);
+        Arm(rightShoulder, "Right", pieces, small, top, skin);
         return new PedestrianFigure(body, leftHip, rightHip, leftShoulder, rightShoulder, head, [.. pieces], [.. small]);
     }
 
@@ -125,17 +125,18 @@ public sealed class PedestrianFigure
     /// <summary>Tips the figure forward from its feet: 0 standing, 1 lying face down.</summary>
     public void Tip(float amount) => Body.LocalRotation = MathEx.FromEuler(90f * Math.Clamp(amount, 0f, 1f), 0f, 0f);
 
-    // A leg with its shoe, or an arm with its hand, hanging from its pivot; the shoe and the hand are small pieces.
-    private static void Limb(Transform pivot, string side, List<MeshRenderer> pieces, List<MeshRenderer> small, Rgba color, Rgba end, bool isLeg)
+    // A leg with its shoe, hanging from the hip; the shoe is a small piece.
+    private static void Leg(Transform hip, string side, List<MeshRenderer> pieces, List<MeshRenderer> small, Rgba trousers, Rgba shoes)
     {
-        if (isLeg)
-        {
-            pieces.Add(FigureParts.Piece(pivot, side + "Leg", new Vector3(0.15f, LegLength, 0.16f), new Vector3(0f, -LegLength * 0.5f, 0f), color));
-            small.Add(FigureParts.Piece(pivot, side + "Shoe", new Vector3(0.16f, 0.08f, 0.26f), new Vector3(0f, -LegLength + 0.02f, 0.05f), end));
-            return;
-        }
-        pieces.Add(FigureParts.Piece(pivot, side + "Arm", new Vector3(0.11f, ArmLength, 0.12f), new Vector3(0f, -ArmLength * 0.5f, 0f), color));
-        small.Add(FigureParts.AddHand(pivot, side + "Hand", ArmLength, 0.09f, end));
+        pieces.Add(FigureParts.Piece(hip, side + "Leg", new Vector3(0.15f, LegLength, 0.16f), new Vector3(0f, -LegLength * 0.5f, 0f), trousers));
+        small.Add(FigureParts.Piece(hip, side + "Shoe", new Vector3(0.16f, 0.08f, 0.26f), new Vector3(0f, -LegLength + 0.02f, 0.05f), shoes));
+    }
+
+    // An arm in the top's colour with its hand, hanging from the shoulder; the hand is a small piece.
+    private static void Arm(Transform shoulder, string side, List<MeshRenderer> pieces, List<MeshRenderer> small, Rgba top, Rgba skin)
+    {
+        pieces.Add(FigureParts.Piece(shoulder, side + "Arm", new Vector3(0.11f, ArmLength, 0.12f), new Vector3(0f, -ArmLength * 0.5f, 0f), top));
+        small.Add(FigureParts.AddHand(shoulder, side + "Hand", ArmLength, 0.09f, skin));
     }
 
     private static int Pick(int look, int count) => ((look % count) + count) % count;
