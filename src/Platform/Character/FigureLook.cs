@@ -18,6 +18,14 @@ public sealed record FigureLook(Rgba Skin, Rgba Hair, HairStyle HairStyle, Rgba 
     public static FigureLook Player { get; } = new(Skins[1], Hairs[1], HairStyle.Short, new Rgba(150, 82, 40), new Rgba(235, 235, 235),
         new Rgba(45, 60, 95), DarkShoes, Cap: null);
 
+    /// <summary>A townsperson in a shirt of <paramref name="top"/>, with skin and hair picked by <paramref name="variant"/>.</summary>
+    public static FigureLook Townsperson(Rgba top, int variant)
+    {
+        var pick = Math.Abs(variant);
+        return new(Skins[pick * 3 % Skins.Count], Hairs[pick * 2 % Hairs.Count], (HairStyle)(pick % 3), top, null,
+            new Rgba(52, 56, 72), DarkShoes, Cap: null);
+    }
+
     private static readonly Rgba GangRed = new(165, 28, 30);
     private static readonly Rgba GangBlack = new(34, 34, 38);
 

@@ -52,6 +52,21 @@ public sealed class FigureDressTests
     }
 
     [Fact]
+    public void A_hit_flashes_the_jackets_sleeves_and_collar_with_the_rest_of_the_top_and_then_puts_them_back()
+    {
+        using var test = new HeadlessTestWorld();
+        var player = Figure(test, -1);
+        var sleeves = new[] { Part(player, HumanoidBone.LeftLowerArm, "LeftSleeve"), Part(player, HumanoidBone.RightLowerArm, "RightSleeve"),
+            Part(player, HumanoidBone.Spine, "Collar") }.Select(t => t.GameObject.GetComponent<MeshRenderer>()!).ToArray();
+
+        player.Health.TakeDamage(5);
+        test.Step();
+        Assert.All(sleeves, sleeve => Assert.Equal(HitReaction.FlashColor, sleeve.Color));
+        test.RunGameSeconds(HitReaction.FlashSeconds + 0.05);
+        Assert.All(sleeves, sleeve => Assert.Equal(FigureLook.Player.Top, sleeve.Color));
+    }
+
+    [Fact]
     public void The_players_jacket_is_worn_by_no_enemy_and_no_passer_by()
     {
         var player = FigureLook.Player.Top;
