@@ -11,12 +11,10 @@ public static class CharacterFactory
     public const string PlayerTag = "Player";
     public const string EnemyTag = "Enemy";
 
-    private static readonly Rgba[] EnemyShirts = [new(150, 30, 30), new(40, 40, 45), new(110, 70, 20), new(60, 20, 80)];
-
     /// <summary>The player: tag "Player", a pistol and a bat to equip, read from the key map.</summary>
     public static GameObject CreatePlayer(Vector3 position, Quaternion rotation)
     {
-        var root = CreateFigure("Player", PlayerTag, position, rotation, new Rgba(40, 90, 170), new Rgba(45, 45, 60), targetTag: EnemyTag);
+        var root = CreateFigure("Player", PlayerTag, position, rotation, FigureLook.Player, targetTag: EnemyTag);
         var items = root.GetComponent<ItemManager>()!;
         items.items.Add(CharacterItem.Pistol);
         items.items.Add(CharacterItem.Bat);
@@ -27,8 +25,7 @@ public static class CharacterFactory
     /// <summary>An enemy of the street: tag "Enemy", bare-handed, a little weaker and slower than the player.</summary>
     public static GameObject CreateEnemy(Vector3 position, Quaternion rotation, int variant)
     {
-        var shirt = EnemyShirts[(variant % EnemyShirts.Length + EnemyShirts.Length) % EnemyShirts.Length];
-        var root = CreateFigure($"Enemy{variant}", EnemyTag, position, rotation, shirt, new Rgba(30, 30, 30), targetTag: PlayerTag);
+        var root = CreateFigure($"Enemy{variant}", EnemyTag, position, rotation, FigureLook.Enemy(variant), targetTag: PlayerTag);
         root.GetComponent<Health>()!.maxHealth = CombatTuning.EnemyHealth;
         var controller = root.GetComponent<ThirdPersonController>()!;
         controller.walkSpeed = 1.8f;
@@ -54,14 +51,15 @@ public static class CharacterFactory
         return root;
     }
 
-    private static GameObject CreateFigure(string name, string tag, Vector3 position, Quaternion rotation, Rgba shirt, Rgba trousers, string targetTag)
+    private static GameObject CreateFigure(string name, string tag, Vector3 position, Quaternion rotation, FigureLook look, string targetTag)
     {
         var root = new GameObject(name) { Tag = tag };
         root.Transform.Position = position;
         root.Transform.Rotation = rotation;
         root.AddComponent(new Animator());
         // The rig poses the figure in its late-frame hook; head tracking comes after it on purpose.
-        root.AddComponent(new HumanoidRig { ShirtColor = shirt, TrousersColor = trousers });
+        root.AddComponent(new HumanoidRig());
+        root.AddComponent(new FigureDress { look = look });
         root.AddComponent(new HeadTrack { targetTag = targetTag });
         root.AddComponent(new Health());
         root.AddComponent(new ThirdPersonController());

@@ -6,8 +6,8 @@ namespace Downtown.Platform.Vehicles;
 
 /// <summary>
 /// How much of each vehicle and passer-by is drawn, by its distance from the camera: everything close by, the
-/// small pieces dropped further out (wheels, bumpers, glass; a passer-by's limbs stop swinging and its head turns
-/// into a box), nothing at all far away. The software renderer pays for every triangle; a city of people and
+/// small pieces dropped further out (wheels, bumpers, glass; a passer-by's face, hands and shoes, while its limbs
+/// stop swinging and its head turns into a box), nothing at all far away. The software renderer pays for every triangle; a city of people and
 /// cars costs more than the city itself without this. Levels change with a few metres of slack, so nothing
 /// flickers at a threshold.
 /// </summary>

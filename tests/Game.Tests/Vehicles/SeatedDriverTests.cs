@@ -1,15 +1,17 @@
 using System.Numerics;
 using Downtown.Engine.Animation;
+using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Game.CityLife;
 using Downtown.Game.Vehicles;
+using Downtown.Platform.Character;
 using Downtown.Platform.Vehicles;
 using Downtown.Platform.Vehicles.Models;
 
 namespace Downtown.Game.Tests.Vehicles;
 
 /// <summary>
-/// The player's figure (1.8 m, as the character package makes it) posed by the driver's animator states on each
+/// The player's figure (1.8 m, as the character package makes it, with its hair) posed by the driver's animator states on each
 /// vehicle's seat: the head stays under the roof and inside the cabin, the hips rest on the seat.
 /// </summary>
 public sealed class SeatedDriverTests
@@ -34,7 +36,7 @@ public sealed class SeatedDriverTests
         test.RunGameSeconds(1);
 
         var root = vehicle.Transform;
-        var head = Local(root, figure.Joint(HumanoidBone.Head)!.Find("Head Skin")!);
+        var head = HeadWithHair(root, figure.Joint(HumanoidBone.Head)!);
         var hips = Local(root, figure.Joint(HumanoidBone.Hips)!.Find("Hips Trousers")!);
         var sway = root.Find(VehicleSway.PivotName)!;
         var seat = model.Kind == VehicleKind.Car ? sway.Find(CarBuilder.SeatName)! : sway.Find("Lean")!.Find("Seat")!;
@@ -64,12 +66,26 @@ public sealed class SeatedDriverTests
         Assert.True(head.Max.Y < Local(car.Transform, sway.Find(CarBuilder.RoofName)!).Min.Y);
     }
 
-    /// <summary>A figure with the player's rig on the seat, its animator in the sitting (car) or riding (bike) clip.</summary>
+    /// <summary>The box around the head and everything it wears (hair, face), in the vehicle's frame.</summary>
+    private static (Vector3 Min, Vector3 Max, Vector3 Center) HeadWithHair(Transform root, Transform head)
+    {
+        var (min, max, _) = Local(root, head.Find("Head Skin")!);
+        foreach (var piece in head.GameObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            var box = Local(root, piece.Transform);
+            min = Vector3.Min(min, box.Min);
+            max = Vector3.Max(max, box.Max);
+        }
+        return (min, max, (min + max) * 0.5f);
+    }
+
+    /// <summary>A figure with the player's rig and look on the seat, its animator in the sitting (car) or riding (bike) clip.</summary>
     private static HumanoidRig SeatedFigure(GameTestWorld test, Transform seat, VehicleKind kind)
     {
         var person = new GameObject("Seated");
         var animator = person.AddComponent(new Animator());
         var rig = person.AddComponent(new HumanoidRig());
+        person.AddComponent(new FigureDress { look = FigureLook.Player });
         DriverAnimations.AddTo(animator);
         if (kind == VehicleKind.Car)
         {

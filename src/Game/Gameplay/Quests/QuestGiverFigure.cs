@@ -28,7 +28,8 @@ public static class QuestGiverFigure
         root.Transform.Rotation = rotation;
         var animator = root.AddComponent(new Animator());
         CharacterAnimations.AddTo(animator);
-        root.AddComponent(new HumanoidRig { ShirtColor = Shirts[(variant % Shirts.Length + Shirts.Length) % Shirts.Length] });
+        root.AddComponent(new HumanoidRig());
+        root.AddComponent(new FigureDress { look = FigureLook.Townsperson(Shirts[(variant % Shirts.Length + Shirts.Length) % Shirts.Length], variant) });
         root.AddComponent(new CapsuleCollider { Radius = CharacterBody.Radius, Height = CharacterBody.Height, Center = new Vector3(0f, CharacterBody.Height * 0.5f, 0f) });
 
         var marker = new GameObject("Marker", root.Transform);
