@@ -23,9 +23,9 @@ internal static class VehiclePieces
         return piece.AddComponent(new MeshRenderer { Shape = shape, Color = color });
     }
 
-    /// <summary>A wheel: a cylinder turned to roll along the vehicle's forward axis.</summary>
-    public static MeshRenderer Wheel(Transform parent, string name, Vector3 position, float diameter, float width) =>
-        Piece(parent, name, PrimitiveShape.Cylinder, new Vector3(diameter, width, diameter), position, Tyre, MathEx.FromEuler(0f, 0f, 90f));
+    /// <summary>A wheel (or any disc facing sideways): a cylinder turned to roll along the vehicle's forward axis.</summary>
+    public static MeshRenderer Wheel(Transform parent, string name, Vector3 position, float diameter, float width, Rgba? color = null) =>
+        Piece(parent, name, PrimitiveShape.Cylinder, new Vector3(diameter, width, diameter), position, color ?? Tyre, MathEx.FromEuler(0f, 0f, 90f));
 
     /// <summary>An empty point of a vehicle (a seat, a handle, a view point).</summary>
     public static Transform Point(Transform parent, string name, Vector3 position, Quaternion? rotation = null)
