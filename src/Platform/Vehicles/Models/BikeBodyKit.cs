@@ -45,7 +45,7 @@ public static class BikeBodyKit
         large.Add(Box(lean, SeatName, new Vector3(0.32f, SeatThickness, 0.6f), new Vector3(0f, SeatY, SeatPosition.Z), model.Trim));
 
         small.Add(Box(lean, "Engine", new Vector3(0.36f, 0.3f, 0.42f), new Vector3(0f, 0.44f, 0.06f), Engine));
-        small.Add(Piece(lean, "Exhaust", PrimitiveShape.Cylinder, new Vector3(0.1f, 0.7f, 0.1f), new Vector3(0.2f, 0.36f, -0.42f), Chrome, MathEx.FromEuler(80f, 0f, 0f)));
+        small.Add(Piece(lean, "Exhaust", PrimitiveShape.Cylinder, new Vector3(0.1f, 0.7f, 0.1f), new Vector3(0.2f, 0.36f, -0.42f), Chrome, MathEx.FromEuler(100f, 0f, 0f)));
         small.Add(Piece(lean, "Fork", PrimitiveShape.Cube, new Vector3(0.08f, 0.72f, 0.08f), new Vector3(0f, 0.7f, 0.62f), Chrome, rake));
         small.Add(Box(lean, BarName, new Vector3(0.72f, 0.05f, 0.05f), BarPosition, model.Trim));
         small.Add(Box(lean, PegsName, new Vector3(0.58f, 0.04f, 0.05f), PegPosition, model.Trim));

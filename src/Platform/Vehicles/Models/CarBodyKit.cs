@@ -103,14 +103,16 @@ public static class CarBodyKit
     /// <summary>A pickup's bed: the floor, two side walls and the tailgate, from the cab back to the rear.</summary>
     private static void Bed(Transform body, CarShape shape, float front, Rgba trim, Rgba paint, VehicleParts parts)
     {
-        var length = front - shape.RearZ;
-        var z = (front + shape.RearZ) * 0.5f;
+        // The floor and the walls end inside the tailgate, so no two faces share a plane.
+        var back = shape.RearZ + 0.06f;
+        var length = front - back;
+        var z = (front + back) * 0.5f;
         var wallHeight = shape.BeltY - shape.SillY;
         var wallY = (shape.BeltY + shape.SillY) * 0.5f;
         var halfWidth = shape.Width * 0.5f;
         parts.Large.Add(Box(body, "BedFloor", new Vector3(shape.Width - 0.12f, 0.06f, length), new Vector3(0f, shape.SillY + 0.36f, z), BedFloor));
-        parts.Large.Add(Box(body, "BedLeft", new Vector3(0.08f, wallHeight, length), new Vector3(halfWidth - 0.04f, wallY, z), paint));
-        parts.Large.Add(Box(body, "BedRight", new Vector3(0.08f, wallHeight, length), new Vector3(-halfWidth + 0.04f, wallY, z), paint));
+        parts.Large.Add(Box(body, "BedLeft", new Vector3(0.08f, wallHeight, length), new Vector3(halfWidth - 0.045f, wallY, z), paint));
+        parts.Large.Add(Box(body, "BedRight", new Vector3(0.08f, wallHeight, length), new Vector3(-halfWidth + 0.045f, wallY, z), paint));
         parts.Large.Add(Box(body, "Tailgate", new Vector3(shape.Width, wallHeight, 0.08f), new Vector3(0f, wallY, shape.RearZ + 0.04f), paint));
         parts.Small.Add(Box(body, "BedRail", new Vector3(shape.Width - 0.16f, 0.05f, 0.05f), new Vector3(0f, shape.BeltY + 0.02f, front - 0.03f), trim));
     }
