@@ -78,7 +78,4 @@ public static class BikeBodyKit
         small.Add(wheel);
         small.Add(Piece(wheel.Transform, "Hub", PrimitiveShape.Cylinder, new Vector3(0.5f, 1.1f, 0.5f), Vector3.Zero, CarBodyKit.Hub));
     }
-
-    private static MeshRenderer Box(Transform parent, string name, Vector3 size, Vector3 position, Rgba color) =>
-        Piece(parent, name, PrimitiveShape.Cube, size, position, color);
 }

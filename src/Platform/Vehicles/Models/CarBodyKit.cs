@@ -7,8 +7,9 @@ namespace Downtown.Platform.Vehicles.Models;
 
 /// <summary>
 /// Hangs a car's looks under its parts: the painted body (or a cab and an open bed), the roof on a cabin of tinted
-/// glass that keeps the inside dark, the door on its pivot, the seat cushion, bumpers and grille, head and tail
-/// lamps, and the wheels in dark arches with their hubs; the proportions come from the style's <see cref="CarShape"/>.
+/// glass that keeps the inside dark, the door on its pivot, the seat cushion, bumpers, grille, rocker panels and
+/// mirrors, head and tail lamps, and the wheels in dark arches with their hubs; the proportions come from the
+/// style's <see cref="CarShape"/>.
 /// The driven car and the showroom's model are both made here, so they look alike.
 /// </summary>
 public static class CarBodyKit
@@ -73,6 +74,12 @@ public static class CarBodyKit
         small.AddRange(parts.HeadLamps);
         small.AddRange(parts.TailLamps);
 
+        // A dark rocker panel between the wheels and a mirror by each front pillar break up the body's sides.
+        var rockerLength = 2f * WheelZ - shape.WheelDiameter - 0.16f;
+        small.Add(Box(body, "Rocker", new Vector3(shape.Width + 0.02f, 0.1f, rockerLength), new Vector3(0f, shape.SillY + 0.05f, 0f), model.Trim));
+        for (var side = -1; side <= 1; side += 2)
+            small.Add(Box(body, side > 0 ? "MirrorL" : "MirrorR", new Vector3(0.16f, 0.09f, 0.07f), new Vector3(side * (shape.CabinWidth * 0.5f + 0.08f), shape.BeltY + 0.07f, shape.CabinFrontZ - 0.12f), model.Trim));
+
         if (shape.Spoiler == SpoilerPlace.Roof)
             small.Add(Box(body, "Spoiler", new Vector3(shape.CabinWidth, 0.05f, 0.28f), new Vector3(0f, shape.RoofY + 0.02f, shape.CabinRearZ - 0.1f), model.Trim));
         else if (shape.Spoiler == SpoilerPlace.Deck)
@@ -116,7 +123,4 @@ public static class CarBodyKit
         parts.Large.Add(Box(body, "Tailgate", new Vector3(shape.Width, wallHeight, 0.08f), new Vector3(0f, wallY, shape.RearZ + 0.04f), paint));
         parts.Small.Add(Box(body, "BedRail", new Vector3(shape.Width - 0.16f, 0.05f, 0.05f), new Vector3(0f, shape.BeltY + 0.02f, front - 0.03f), trim));
     }
-
-    private static MeshRenderer Box(Transform parent, string name, Vector3 size, Vector3 position, Rgba color) =>
-        Piece(parent, name, PrimitiveShape.Cube, size, position, color);
 }
