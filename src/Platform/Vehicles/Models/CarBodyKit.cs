@@ -8,7 +8,7 @@ namespace Downtown.Platform.Vehicles.Models;
 /// <summary>
 /// Hangs a car's looks under its parts: the painted body (or a cab and an open bed), the roof on a cabin of tinted
 /// glass that keeps the inside dark, the door on its pivot, the seat cushion, bumpers, grille, rocker panels and
-/// mirrors, head and tail lamps, and the wheels in dark arches with their hubs; the proportions come from the
+/// mirrors, head and tail lamps, and the wheels under dark arches with their hubs; the proportions come from the
 /// style's <see cref="CarShape"/>.
 /// The driven car and the showroom's model are both made here, so they look alike.
 /// </summary>
@@ -103,7 +103,8 @@ public static class CarBodyKit
             // The hub is the wheel's child: a smaller disc poking out of the tyre on both faces.
             small.Add(wheel);
             small.Add(Piece(wheel.Transform, "Hub", PrimitiveShape.Cylinder, new Vector3(0.5f, 1.08f, 0.5f), Vector3.Zero, Hub));
-            small.Add(Wheel(body, "Arch", new Vector3(MathF.Sign(x) * (halfWidth + 0.005f), centre.Y, z), diameter + 0.14f, 0.02f, ArchShadow));
+            // The arch is a dark well in the body's side around the tyre's upper half (a box: cheaper than a disc).
+            small.Add(Box(body, "Arch", new Vector3(0.02f, diameter * 0.5f + 0.06f, diameter + 0.16f), new Vector3(MathF.Sign(x) * (halfWidth + 0.005f), centre.Y + diameter * 0.25f + 0.03f, z), ArchShadow));
         }
     }
 
