@@ -34,9 +34,9 @@ public static class DriverAnimations
         if (!animator.HasState(DriveBikeState))
         {
             animator.AddState(DriveBikeState, BikeStatus,
-                (1f, HumanoidClips.GetOnBike),
-                (2f, HumanoidClips.Ride),
-                (3f, HumanoidClips.GetOffBike));
+                (1f, DriverClips.GetOnBike),
+                (2f, DriverClips.RideBike),
+                (3f, DriverClips.GetOffBike));
         }
     }
 }

@@ -79,6 +79,45 @@ public sealed class SeatedDriverTests
         return (min, max, (min + max) * 0.5f);
     }
 
+    public static TheoryData<int> Bikes()
+    {
+        var data = new TheoryData<int>();
+        for (var i = 0; i < VehicleModels.All.Count; i++)
+        {
+            if (VehicleModels.All[i].Kind == VehicleKind.Bike) data.Add(i);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void The_rider_leans_forward_with_the_hands_on_the_bar_and_the_feet_on_the_pegs(int index)
+    {
+        var model = VehicleModels.At(index);
+        using var test = new GameTestWorld();
+        var bike = test.Spawn(CityPopulation.CreateVehicle(model, new Vector3(-30f, 0f, 75f), MathEx.FromEuler(0f, -60f, 0f)));
+        var lean = bike.Transform.Find(VehicleSway.PivotName)!.Find("Lean")!;
+        var figure = SeatedFigure(test, bike.GetComponent<VehicleMarker>()!.SitPoint!, model.Kind);
+        test.RunGameSeconds(1.3f);
+
+        var bar = Local(lean, lean.Find(BikeBodyKit.BarName)!);
+        var pegs = Local(lean, lean.Find(BikeBodyKit.PegsName)!);
+        foreach (var (arm, leg) in new[] { (HumanoidBone.LeftLowerArm, HumanoidBone.LeftLowerLeg), (HumanoidBone.RightLowerArm, HumanoidBone.RightLowerLeg) })
+        {
+            // The hand is the forearm's far end; the ankle the shin's.
+            var hand = lean.InverseTransformPoint(figure.Joint(arm)!.TransformPoint(new Vector3(0f, -0.3f, 0f)));
+            var ankle = lean.InverseTransformPoint(figure.Joint(leg)!.TransformPoint(new Vector3(0f, -0.42f, 0f)));
+            Assert.True(MathF.Abs(hand.X) > 0.15f && MathF.Abs(hand.X) < bar.Max.X, $"{arm} at x {hand.X:0.00}, off the grips");
+            Assert.True(Vector2.Distance(new Vector2(hand.Y, hand.Z), new Vector2(bar.Center.Y, bar.Center.Z)) < 0.08f, $"{arm} at {hand}, the bar at {bar.Center}");
+            Assert.True(MathF.Abs(ankle.X) < pegs.Max.X, $"{leg} at x {ankle.X:0.00}, past the peg");
+            Assert.InRange(ankle.Y - pegs.Max.Y, 0f, 0.12f);
+            Assert.InRange(ankle.Z - pegs.Center.Z, -0.1f, 0.1f);
+        }
+        var head = Local(lean, figure.Joint(HumanoidBone.Head)!.Find("Head Skin")!);
+        var hips = Local(lean, figure.Joint(HumanoidBone.Hips)!.Find("Hips Trousers")!);
+        Assert.True(head.Center.Z - hips.Center.Z > 0.25f, $"head {head.Center.Z:0.00} not ahead of the hips {hips.Center.Z:0.00}: sitting upright");
+    }
+
     /// <summary>A figure with the player's rig and look on the seat, its animator in the sitting (car) or riding (bike) clip.</summary>
     private static HumanoidRig SeatedFigure(GameTestWorld test, Transform seat, VehicleKind kind)
     {

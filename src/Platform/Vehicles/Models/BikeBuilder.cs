@@ -6,19 +6,17 @@ using static Downtown.Platform.Vehicles.Models.VehiclePieces;
 namespace Downtown.Platform.Vehicles.Models;
 
 /// <summary>
-/// Makes motorbikes: a root with the marker, the traffic AI's status, the motor and the controller, a solid body
-/// box and a kinematic body; below it the sway pivot that rocks on the springs, and on it the frame that leans
-/// (seven primitives, the seat on it) and, upright on the root, the handle trigger on the bike's right. Facing +Z.
+/// Makes motorbikes: a root with the marker, the traffic AI's status, the motor, the controller and the lights'
+/// switch, a solid body box and a kinematic body; below it the sway pivot that rocks on the springs, and on it the
+/// frame that leans (the pieces of <see cref="BikeBodyKit"/>, the seat among them) and, upright on the root, the
+/// handle trigger on the bike's right. Facing +Z.
 /// </summary>
 public static class BikeBuilder
 {
     public const string FrameName = "Frame";
 
-    /// <summary>Where the rider's feet origin goes, in the leaning frame: a rider of 1.8 m astride has the hips on the seat.</summary>
-    public static readonly Vector3 SeatPosition = new(0f, 0.28f, -0.2f);
-
-    private const float SeatY = 0.86f;
-    private const float SeatThickness = 0.14f;
+    /// <summary>Where the rider's feet origin goes, in the leaning frame (see <see cref="BikeBodyKit.SeatPosition"/>).</summary>
+    public static readonly Vector3 SeatPosition = BikeBodyKit.SeatPosition;
 
     public static readonly Vector3 HandlePosition = new(-0.85f, 0f, -0.2f);
 
@@ -30,19 +28,8 @@ public static class BikeBuilder
 
         var sway = Point(root.Transform, VehicleSway.PivotName, Vector3.Zero);
         var lean = Point(sway, "Lean", Vector3.Zero);
-        MeshRenderer[] large =
-        [
-            Piece(lean, FrameName, PrimitiveShape.Cube, new Vector3(0.3f, 0.35f, 1.3f), new Vector3(0f, 0.65f, 0f), paint),
-            Piece(lean, "Seat", PrimitiveShape.Cube, new Vector3(0.34f, SeatThickness, 0.7f), new Vector3(0f, SeatY, -0.2f), model.Trim),
-        ];
-        var small = new List<MeshRenderer>
-        {
-            Piece(lean, "Fork", PrimitiveShape.Cube, new Vector3(0.06f, 0.7f, 0.06f), new Vector3(0f, 0.7f, 0.68f), model.Trim),
-            Piece(lean, "Handlebar", PrimitiveShape.Cube, new Vector3(0.72f, 0.05f, 0.05f), new Vector3(0f, 1.05f, 0.55f), model.Trim),
-            Piece(lean, "Lamp", PrimitiveShape.Sphere, new Vector3(0.16f, 0.16f, 0.12f), new Vector3(0f, 0.95f, 0.78f), new Rgba(250, 240, 200)),
-            Wheel(lean, "FrontWheel", new Vector3(0f, 0.33f, 0.72f), 0.66f, 0.12f),
-            Wheel(lean, "RearWheel", new Vector3(0f, 0.33f, -0.72f), 0.66f, 0.12f),
-        };
+        var parts = BikeBodyKit.Build(lean, model, paint);
+        var small = parts.Small;
 
         var seat = Point(lean, "SitPoint", SeatPosition);
         var handle = Handle(root.Transform, HandlePosition, new Vector3(1.2f, 2f, 2f), new Vector3(-0.1f, 1f, 0.2f));
@@ -59,8 +46,9 @@ public static class BikeBuilder
         }
 
         Drivetrain(root, model, build, maxReverseSpeed: 3f);
-        root.AddComponent(new BikeController { steerRate = model.SteerRate, LeanPivot = lean, SwayPivot = sway }).UsePieces(large, [.. small]);
+        root.AddComponent(new BikeController { steerRate = model.SteerRate, LeanPivot = lean, SwayPivot = sway }).UsePieces([.. parts.Large], [.. small]);
         Body(root, new Vector3(0.7f, 1.0f, 2.0f), new Vector3(0f, 0.75f, 0f), mass: 220f, build);
+        parts.AddLights(root);
         return root;
     }
 }

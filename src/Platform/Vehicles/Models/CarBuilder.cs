@@ -6,10 +6,10 @@ using static Downtown.Platform.Vehicles.Models.VehiclePieces;
 namespace Downtown.Platform.Vehicles.Models;
 
 /// <summary>
-/// Makes cars: a root with the marker, the traffic AI's status, the motor and the controller, a solid body box
-/// and a kinematic body; below it the four wheels, the handle trigger on the right-hand side, two view points and
-/// the sway pivot that rocks on the springs, carrying the body, roof, glass cabin and bumpers, the door on its
-/// pivot, the seat cushion behind it and the sit point on the cushion (twelve primitives in shared colours). Facing +Z.
+/// Makes cars: a root with the marker, the traffic AI's status, the motor, the controller and the lights' switch,
+/// a solid body box and a kinematic body; below it the four wheels, the handle trigger on the right-hand side, two
+/// view points and the sway pivot that rocks on the springs, carrying the body of the model's style
+/// (<see cref="CarBodyKit"/>: primitives in shared colours) and the sit point on its seat. Facing +Z.
 /// </summary>
 public static class CarBuilder
 {
@@ -31,13 +31,8 @@ public static class CarBuilder
     /// </summary>
     public static readonly Vector3 SeatPosition = new(-0.4f, 0.05f, -0.25f);
 
-    /// <summary>The top of the seat cushion, relative to the car's root: where a seated figure's hips rest.</summary>
-    private const float SeatTop = 0.47f;
-
-    private const float SeatThickness = 0.12f;
-
-    private const float RoofY = 1.5f;
-    private const float RoofThickness = 0.07f;
+    /// <summary>The top of the standard seat cushion, relative to the car's root: where a seated figure's hips rest.</summary>
+    internal const float SeatTop = 0.47f;
 
     /// <summary>Where the character stands to open the door, beside the car on its right.</summary>
     public static readonly Vector3 HandlePosition = new(-1.45f, 0f, -0.75f);
@@ -52,45 +47,29 @@ public static class CarBuilder
         var t = root.Transform;
         var sway = Point(t, VehicleSway.PivotName, Vector3.Zero);
 
-        // The door is hinged at its front edge: a positive turn about the pivot's vertical swings its back edge out.
-        var door = Point(sway, "DoorPivot", DoorHinge);
-        MeshRenderer[] large =
-        [
-            Piece(sway, BodyName, PrimitiveShape.Cube, new Vector3(1.8f, 0.55f, 4.2f), new Vector3(0f, 0.62f, 0f), paint),
-            Piece(sway, RoofName, PrimitiveShape.Cube, new Vector3(1.6f, RoofThickness, 2.0f), new Vector3(0f, RoofY, -0.25f), paint),
-            Piece(door, "Door", PrimitiveShape.Cube, new Vector3(0.07f, 0.5f, 1.05f), new Vector3(0f, 0f, -0.52f), paint),
-        ];
-        var small = new List<MeshRenderer>
-        {
-            Piece(sway, "Cabin", PrimitiveShape.Cube, new Vector3(1.56f, 0.58f, 1.96f), new Vector3(0f, 1.18f, -0.25f), Glass),
-            Piece(sway, SeatName, PrimitiveShape.Cube, new Vector3(0.5f, SeatThickness, 0.5f), new Vector3(SeatPosition.X, SeatTop - SeatThickness * 0.5f, SeatPosition.Z), model.Trim),
-            Piece(sway, "FrontBumper", PrimitiveShape.Cube, new Vector3(1.84f, 0.16f, 0.14f), new Vector3(0f, 0.42f, 2.12f), model.Trim),
-            Piece(sway, "RearBumper", PrimitiveShape.Cube, new Vector3(1.84f, 0.16f, 0.14f), new Vector3(0f, 0.42f, -2.12f), model.Trim),
-            Wheel(t, "WheelFL", new Vector3(0.82f, 0.33f, 1.35f), 0.66f, 0.26f),
-            Wheel(t, "WheelFR", new Vector3(-0.82f, 0.33f, 1.35f), 0.66f, 0.26f),
-            Wheel(t, "WheelRL", new Vector3(0.82f, 0.33f, -1.35f), 0.66f, 0.26f),
-            Wheel(t, "WheelRR", new Vector3(-0.82f, 0.33f, -1.35f), 0.66f, 0.26f),
-        };
+        var parts = CarBodyKit.Build(sway, t, model, paint);
+        var small = parts.Small;
 
-        var seat = Point(sway, "SitPoint", SeatPosition);
+        var seat = Point(sway, "SitPoint", parts.SeatPosition);
         var handle = Handle(t, HandlePosition, new Vector3(1.4f, 2f, 2.6f), new Vector3(0f, 1f, 0.4f));
 
-        var marker = root.AddComponent(new CarMarker { HandleTrigger = handle, SitPoint = seat, Door = door });
+        var marker = root.AddComponent(new CarMarker { HandleTrigger = handle, SitPoint = seat, Door = parts.Door! });
         marker.CameraView.ViewPoints.Add(Point(t, "DriverView", new Vector3(-0.4f, 1.3f, -0.1f)));
         marker.CameraView.ViewPoints.Add(Point(t, "BonnetView", new Vector3(0f, 1.15f, 1.6f)));
         if (build.WithDriver)
         {
-            marker.DriverFigure = SeatedFigure(sway, SeatPosition, build.DriverShirt);
+            marker.DriverFigure = SeatedFigure(sway, parts.SeatPosition, build.DriverShirt);
             marker.IsDriving = true;
             small.AddRange(marker.DriverFigure.GetComponentsInChildren<MeshRenderer>());
         }
 
         Drivetrain(root, model, build, maxReverseSpeed: 6f);
         var controller = root.AddComponent(new CarController { steerRate = model.SteerRate, SwayPivot = sway });
-        controller.UsePieces(large, [.. small]);
+        controller.UsePieces([.. parts.Large], [.. small]);
         controller.OpenDoorSound = VehicleSounds.Source(root, VehicleSounds.DoorOpen);
         controller.CloseDoorSound = VehicleSounds.Source(root, VehicleSounds.DoorClose);
         Body(root, new Vector3(1.8f, 1.2f, 4.2f), new Vector3(0f, 0.85f, 0f), mass: 1200f, build);
+        parts.AddLights(root);
         return root;
     }
 }

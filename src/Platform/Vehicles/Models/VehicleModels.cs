@@ -10,13 +10,13 @@ public static class VehicleModels
 {
     public static IReadOnlyList<VehicleModel> All { get; } =
     [
-        //  name           kind              paint                    trim                     top  accel brake steer hand brake speed price
-        new("Hatchback",   VehicleKind.Car,  new Rgba(236, 196, 40),  new Rgba(40, 40, 44),    20f, 6.5f, 15f,  80f,  6,   5,    4,    0),
-        new("Sedan",       VehicleKind.Car,  new Rgba(40, 90, 160),   new Rgba(200, 200, 205), 24f, 7.0f, 16f,  72f,  5,   6,    5,    1500),
-        new("Street Bike", VehicleKind.Bike, new Rgba(190, 30, 40),   new Rgba(30, 30, 34),    26f, 9.0f, 17f,  100f, 8,   6,    6,    2500),
-        new("Roadster",    VehicleKind.Car,  new Rgba(200, 40, 40),   new Rgba(30, 30, 30),    32f, 9.5f, 19f,  78f,  7,   8,    8,    5000),
-        new("Pickup",      VehicleKind.Car,  new Rgba(90, 110, 70),   new Rgba(60, 60, 60),    21f, 6.0f, 14f,  65f,  4,   5,    4,    3500),
-        new("Super Bike",  VehicleKind.Bike, new Rgba(250, 250, 250), new Rgba(20, 90, 200),   36f, 12f,  20f,  105f, 9,   8,    10,   9000),
+        //  name           kind              paint                    trim                     top  accel brake steer hand brake speed price  style
+        new("Hatchback",   VehicleKind.Car,  new Rgba(236, 196, 40),  new Rgba(40, 40, 44),    20f, 6.5f, 15f,  80f,  6,   5,    4,    0,     VehicleStyle.Hatchback),
+        new("Sedan",       VehicleKind.Car,  new Rgba(40, 90, 160),   new Rgba(200, 200, 205), 24f, 7.0f, 16f,  72f,  5,   6,    5,    1500,  VehicleStyle.Sedan),
+        new("Street Bike", VehicleKind.Bike, new Rgba(190, 30, 40),   new Rgba(30, 30, 34),    26f, 9.0f, 17f,  100f, 8,   6,    6,    2500,  VehicleStyle.StreetBike),
+        new("Roadster",    VehicleKind.Car,  new Rgba(200, 40, 40),   new Rgba(30, 30, 30),    32f, 9.5f, 19f,  78f,  7,   8,    8,    5000,  VehicleStyle.Roadster),
+        new("Pickup",      VehicleKind.Car,  new Rgba(90, 110, 70),   new Rgba(60, 60, 60),    21f, 6.0f, 14f,  65f,  4,   5,    4,    3500,  VehicleStyle.Pickup),
+        new("Super Bike",  VehicleKind.Bike, new Rgba(250, 250, 250), new Rgba(20, 90, 200),   36f, 12f,  20f,  105f, 9,   8,    10,   9000,  VehicleStyle.SuperBike),
     ];
 
     /// <summary>Paints that traffic cars get at random: a few shared colours, so the renderer batches them.</summary>

@@ -23,9 +23,13 @@ internal static class VehiclePieces
         return piece.AddComponent(new MeshRenderer { Shape = shape, Color = color });
     }
 
-    /// <summary>A wheel: a cylinder turned to roll along the vehicle's forward axis.</summary>
-    public static MeshRenderer Wheel(Transform parent, string name, Vector3 position, float diameter, float width) =>
-        Piece(parent, name, PrimitiveShape.Cylinder, new Vector3(diameter, width, diameter), position, Tyre, MathEx.FromEuler(0f, 0f, 90f));
+    /// <summary>A box piece, upright.</summary>
+    public static MeshRenderer Box(Transform parent, string name, Vector3 size, Vector3 position, Rgba color) =>
+        Piece(parent, name, PrimitiveShape.Cube, size, position, color);
+
+    /// <summary>A wheel (or any disc facing sideways): a cylinder turned to roll along the vehicle's forward axis.</summary>
+    public static MeshRenderer Wheel(Transform parent, string name, Vector3 position, float diameter, float width, Rgba? color = null) =>
+        Piece(parent, name, PrimitiveShape.Cylinder, new Vector3(diameter, width, diameter), position, color ?? Tyre, MathEx.FromEuler(0f, 0f, 90f));
 
     /// <summary>An empty point of a vehicle (a seat, a handle, a view point).</summary>
     public static Transform Point(Transform parent, string name, Vector3 position, Quaternion? rotation = null)
