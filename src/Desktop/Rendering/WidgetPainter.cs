@@ -9,19 +9,25 @@ namespace Downtown.Desktop.Rendering;
 
 /// <summary>
 /// Draws the widgets of a <see cref="WidgetSystem"/> on top of the 3D scene, in one pass, back to front as its
-/// draw list orders them: panels, images (colour or picture, cut by their fill), buttons, sliders, text and maps.
+/// draw list orders them: panels (rounded cards with a soft shadow, a screen-wide shade flat), images (colour or
+/// picture, cut by their fill), raised buttons, sliders, text (with a faint shadow; titles in the display face,
+/// outlined) and maps.
 /// </summary>
 internal sealed class WidgetPainter : IDisposable
 {
     private readonly UiFont _font;
+    private readonly UiFont? _display;
     private readonly PictureTextures _pictures = new();
     private readonly TextLayout _layout;
+    private readonly TextLayout _displayLayout;
     private readonly MapPainter _maps = new();
 
     public WidgetPainter(string? contentFolder)
     {
         _font = UiFont.Load(contentFolder);
+        _display = UiFont.LoadDisplay(contentFolder);
         _layout = new TextLayout(_font);
+        _displayLayout = _display == null ? _layout : new TextLayout(_display);
     }
 
     public string FontSource => _font.Source;
@@ -35,7 +41,7 @@ internal sealed class WidgetPainter : IDisposable
             switch (list[i])
             {
                 case Panel panel:
-                    Fill(panel.ScreenRect, panel.Color);
+                    DrawPanel(panel);
                     break;
                 case Image image:
                     DrawImage(image);
@@ -60,6 +66,7 @@ internal sealed class WidgetPainter : IDisposable
     public void Dispose()
     {
         _pictures.Dispose();
+        _display?.Dispose();
         _font.Dispose();
     }
 
@@ -110,15 +117,36 @@ internal sealed class WidgetPainter : IDisposable
         return MathF.Abs(degrees) < 0.01f ? 0f : degrees;
     }
 
+    /// <summary>
+    /// A card with rounded corners and a shadow; a panel over the whole window (a modal screen's shade) stays a flat
+    /// fill, as rounding or shadowing it would only darken its corners.
+    /// </summary>
+    private static void DrawPanel(Panel panel)
+    {
+        var rect = panel.ScreenRect;
+        if (panel.Color.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
+        if (rect.Width >= Raylib.GetScreenWidth() - 1 && rect.Height >= Raylib.GetScreenHeight() - 1)
+        {
+            Fill(rect, panel.Color);
+            return;
+        }
+        var scale = UiScale();
+        PanelShapes.Card(ToRectangle(rect), PanelShapes.CornerRadius * scale, 8f * scale, ToColor(panel.Color));
+    }
+
     private static void DrawButton(Button button)
     {
-        var rect = ToRectangle(button.ScreenRect);
         var color = button.DisplayColor;
-        Raylib.DrawRectangleRounded(rect, 0.25f, 6, ToColor(color));
-        // A darker lower edge reads as a raised key without a second texture.
-        var edge = rect with { Y = rect.Y + rect.Height * 0.82f, Height = rect.Height * 0.18f };
-        Raylib.DrawRectangleRounded(edge, 0.5f, 4, ToColor(color.Scaled(0.75f)));
+        var scale = UiScale();
+        // Held, the button sits lower and its shadow shrinks: it reads as pressed in.
+        var rect = ToRectangle(button.ScreenRect);
+        var depth = (button.IsHeld ? 2f : 5f) * scale;
+        if (button.IsHeld) rect.Y += 2f * scale;
+        PanelShapes.RaisedButton(rect, PanelShapes.CornerRadius * scale, depth, ToColor(color), ToColor(color.Scaled(0.72f)));
     }
+
+    /// <summary>Window pixels per reference pixel (720 lines).</summary>
+    private static float UiScale() => Raylib.GetScreenHeight() / 720f;
 
     private static void DrawSlider(Slider slider)
     {
@@ -134,20 +162,53 @@ internal sealed class WidgetPainter : IDisposable
     private void DrawText(Text text)
     {
         if (text.Content.Length == 0 || text.ScreenFontSize < 1f) return;
+        var display = text.Face == TextFace.Display;
+        var font = display ? _display ?? _font : _font;
         var rect = text.ScreenRect;
         var size = text.ScreenFontSize;
-        var lines = _layout.Lines(text.Content, size, rect.Width);
-        var lineHeight = size * 1.15f;
+        var lines = (display ? _displayLayout : _layout).Lines(text.Content, size, rect.Width);
+        var lineHeight = size * (display && _display != null ? 0.95f : 1.15f);
         var blockHeight = lines.Count * lineHeight;
         var (horizontal, vertical) = Split(text.Alignment);
         var top = rect.Y + (rect.Height - blockHeight) * vertical;
         var color = ToColor(text.Color);
+        var shadow = ShadowOf(text.Color);
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
             var left = rect.X + (rect.Width - line.Width) * horizontal;
-            _font.Draw(line.Text, new Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight)), size, color);
+            var at = new Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight));
+            if (display)
+            {
+                DrawOutlined(font, line.Text, at, size, color, shadow);
+                continue;
+            }
+            if (shadow.A > 0) font.Draw(line.Text, at + new Vector2(0f, MathF.Max(1f, size / 16f)), size, shadow);
+            font.Draw(line.Text, at, size, color);
         }
+    }
+
+    /// <summary>A title: a deep drop shadow, a dark outline all round, then the letters.</summary>
+    private static void DrawOutlined(UiFont font, string line, Vector2 at, float size, Color color, Color shadow)
+    {
+        var outline = MathF.Max(1.5f, size * 0.035f);
+        var dark = new Color((byte)18, (byte)22, (byte)34, color.A);
+        font.Draw(line, at + new Vector2(outline, size * 0.08f), size, shadow with { A = (byte)(shadow.A * 1.4f) });
+        for (var k = 0; k < OutlineDirections.Length; k++) font.Draw(line, at + OutlineDirections[k] * outline, size, dark);
+        font.Draw(line, at, size, color);
+    }
+
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
+    ];
+
+    /// <summary>The faint shadow under light text, which keeps it legible over the city; dark text gets none.</summary>
+    private static Color ShadowOf(Rgba text)
+    {
+        var light = text.R * 0.3f + text.G * 0.59f + text.B * 0.11f;
+        return light < 140f ? new Color((byte)0, (byte)0, (byte)0, (byte)0) : new Color((byte)0, (byte)0, (byte)0, (byte)(text.A * 0.5f));
     }
 
     /// <summary>Where an alignment puts the text, as fractions of the free space: 0 left/top, 0.5 centre, 1 right/bottom.</summary>

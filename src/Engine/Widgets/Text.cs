@@ -28,4 +28,6 @@ public sealed class Text : Widget
     public Rgba Color { get; set; } = Rgba.White;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    public TextFace Face { get; set; } = TextFace.Body;
 }

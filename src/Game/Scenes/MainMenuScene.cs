@@ -33,7 +33,7 @@ public static class MainMenuScene
         MainMenuBackdrop.AddOrbitCamera(build, map.Layout);
         MainMenuBackdrop.AddFireworks(build, map.Layout);
         CityPopulation.AddCity(build, map.Layout, CityPopulationOptions.Backdrop);
-        SceneKit.AddTitleCard(build, Title, new Vector2(0.5f, 0.18f));
+        SceneKit.AddTitle(build, Title, new Vector2(0.5f, 0.2f));
         var settings = GameSettings.Load(GameSettings.ResourceName, build.World.Log);
         build.Add(SoundLibrary.CreatePlayer(settings, build.World.Log));
 
