@@ -39,7 +39,7 @@ public static class SceneKit
     }
 
     /// <summary>
-    /// A canvas with a title in the display face, centred on <paramref name="anchor"/> (fractions of the screen,
+    /// A canvas with a title in the display face on a faint card, centred on <paramref name="anchor"/> (fractions of the screen,
     /// top-left (0, 0); the middle when not given): the name of the game set large over the scene behind it.
     /// </summary>
     public static Canvas AddTitle(SceneBuild build, string title, Vector2? anchor = null)
@@ -48,8 +48,13 @@ public static class SceneKit
         var canvas = root.AddComponent(new Canvas());
         root.AddComponent(new RectTransform()).Stretch();
 
-        var titleText = new GameObject("Title", root.Transform);
-        titleText.AddComponent(new RectTransform()).Place(anchor ?? new Vector2(0.5f, 0.5f), new Vector2(900f, 150f));
+        // A faint card behind the letters, so the title holds over a bright sky as well as over the streets.
+        var panel = new GameObject("Panel", root.Transform);
+        panel.AddComponent(new RectTransform()).Place(anchor ?? new Vector2(0.5f, 0.5f), new Vector2(640f, 150f));
+        panel.AddComponent(new Panel { Color = new Rgba(15, 18, 30, 120) });
+
+        var titleText = new GameObject("Title", panel.Transform);
+        titleText.AddComponent(new RectTransform()).Place(new Vector2(0.5f, 0.5f), new Vector2(620f, 150f), new Vector2(0f, 4f));
         titleText.AddComponent(new Text { Content = title, FontSize = 150f, Face = TextFace.Display, Color = new Rgba(255, 214, 92) });
         return canvas;
     }

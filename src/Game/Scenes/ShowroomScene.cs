@@ -52,12 +52,13 @@ public static class ShowroomScene
             new Vector2(0.5f, 1f), new Vector2(1000f, 30f), new Vector2(0f, -100f), 18f);
 
         // Wiring: button                    label          operation
-        WidgetKit.Button(t, nameof(InAppPurchase.Prev), "Prev", WidgetKit.TopLeft, new Vector2(190f, 520f), screen.Prev, new Vector2(140f, 56f));
-        WidgetKit.Button(t, nameof(InAppPurchase.Next), "Next", WidgetKit.TopLeft, new Vector2(560f, 520f), screen.Next, new Vector2(140f, 56f));
-        screen.btnBuy = WidgetKit.Button(details, nameof(InAppPurchase.Buy), "Buy", WidgetKit.TopCentre, new Vector2(0f, 236f), screen.Buy).GameObject;
-        var watchVideo = WidgetKit.Button(details, nameof(InAppPurchase.WatchVideoAd), "Watch video", WidgetKit.TopCentre, new Vector2(0f, 306f), screen.WatchVideoAd);
-        WidgetKit.Button(t, nameof(InAppPurchase.GoToBackScene), "Back", BottomLeft, new Vector2(24f, -24f), screen.GoToBackScene, new Vector2(180f, 60f));
-        screen.btnPlay = WidgetKit.Button(t, nameof(InAppPurchase.Play), "Play", WidgetKit.BottomRight, new Vector2(-24f, -24f), screen.Play, new Vector2(260f, 64f));
+        WidgetKit.Button(t, nameof(InAppPurchase.Prev), "Prev", WidgetKit.TopLeft, new Vector2(190f, 520f), screen.Prev, new Vector2(140f, 56f), ButtonIcons.Previous);
+        WidgetKit.Button(t, nameof(InAppPurchase.Next), "Next", WidgetKit.TopLeft, new Vector2(560f, 520f), screen.Next, new Vector2(140f, 56f), ButtonIcons.Next);
+        screen.btnBuy = WidgetKit.Button(details, nameof(InAppPurchase.Buy), "Buy", WidgetKit.TopCentre, new Vector2(0f, 236f), screen.Buy, icon: ButtonIcons.Coin).GameObject;
+        var watchVideo = WidgetKit.Button(details, nameof(InAppPurchase.WatchVideoAd), "Watch video", WidgetKit.TopCentre, new Vector2(0f, 306f), screen.WatchVideoAd, icon: ButtonIcons.Video);
+        WidgetKit.Button(t, nameof(InAppPurchase.GoToBackScene), "Back", BottomLeft, new Vector2(24f, -24f), screen.GoToBackScene, new Vector2(180f, 60f), ButtonIcons.Previous);
+        screen.btnPlay = WidgetKit.Button(t, nameof(InAppPurchase.Play), "Play", WidgetKit.BottomRight, new Vector2(-24f, -24f), screen.Play, new Vector2(260f, 64f), ButtonIcons.Play);
+        screen.btnPlay.Color = UiStyle.Primary;
         AdTriggers.AddToShowroom(watchVideo, screen.RewardedVideoAdCompleted);
         return new ShowroomParts(screen, canvas, watchVideo);
     }

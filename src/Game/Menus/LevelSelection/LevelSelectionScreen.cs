@@ -32,7 +32,7 @@ public static class LevelSelectionScreen
             // No interstitial on a card: the way into a mission is not kept waiting.
             menu.cards.Add(MissionCard.Create(t, missions[i], new Vector2(x, 20f), city, () => menu.ChooseMission(index)));
         }
-        WidgetKit.Button(t, nameof(LevelSelectionMenu.GoToBackScene), "Back", WidgetKit.TopLeft, new Vector2(24f, 24f), menu.GoToBackScene, new Vector2(140f, 52f));
+        WidgetKit.Button(t, nameof(LevelSelectionMenu.GoToBackScene), "Back", WidgetKit.TopLeft, new Vector2(24f, 24f), menu.GoToBackScene, new Vector2(140f, 52f), ButtonIcons.Previous);
 
         build.Create("LevelSelectionMenu").AddComponent(menu);
         return menu;
