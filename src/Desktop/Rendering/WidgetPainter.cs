@@ -161,7 +161,7 @@ internal sealed class WidgetPainter : IDisposable
 
     private void DrawText(Text text)
     {
-        if (text.Content.Length == 0 || text.ScreenFontSize < 1f) return;
+        if (text.Content.Length == 0 || text.ScreenFontSize < 1f || text.Color.A == 0) return;
         var display = text.Face == TextFace.Display;
         var font = display ? _display ?? _font : _font;
         var rect = text.ScreenRect;

@@ -123,11 +123,17 @@ internal sealed class GameScreens
 
     private static readonly Rgba FailRed = new(255, 110, 90);
 
-    // Wide enough for a score with its first-completion bonus beside it ("530 + 100 first time").
+    // Wide enough for a score with its first-completion bonus beside it ("530 + 100 first time"). The named text
+    // holds the paid amount, unseen; the counter over it shows that amount counting up when the screen opens.
     private static Text Cash(Transform card, string name)
     {
-        WidgetKit.Text(card, "CashLabel", "Coins", WidgetKit.TopCentre, new Vector2(100f, 34f), new Vector2(-190f, 90f), 24f, TextAlignment.Right);
-        return WidgetKit.Text(card, name, "0", WidgetKit.TopCentre, new Vector2(340f, 34f), new Vector2(40f, 90f), 26f, TextAlignment.Left);
+        WidgetKit.Text(card, "CashLabel", "Coins", WidgetKit.TopCentre, new Vector2(100f, 34f), new Vector2(-190f, 90f), UiStyle.ButtonText, TextAlignment.Right);
+        var amount = WidgetKit.Text(card, name, "0", WidgetKit.TopCentre, new Vector2(340f, 34f), new Vector2(40f, 90f), UiStyle.Emphasis, TextAlignment.Left);
+        amount.Color = Rgba.Clear;
+        var counter = WidgetKit.Text(card, "CashCounter", "0", WidgetKit.TopCentre, new Vector2(340f, 34f), new Vector2(40f, 90f), UiStyle.Emphasis, TextAlignment.Left);
+        counter.Color = UiStyle.Gold;
+        counter.GameObject.AddComponent(new CountUpText { source = amount, shown = counter });
+        return amount;
     }
 
     private static Button Row(Transform card, int row, string operation, string label, Action press, Vector2? size = null, Picture? icon = null) =>
