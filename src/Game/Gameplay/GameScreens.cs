@@ -18,7 +18,7 @@ internal sealed class GameScreens
     /// <summary>Object name of the pause screen's rewarded-video offer of coins.</summary>
     public const string WatchVideoAd = "WatchVideoAd";
 
-    private static readonly Vector2 WideRow = new(300f, 56f);
+    private static readonly Vector2 WideRow = new(360f, 56f);
 
     private GameScreens(GameObject root)
     {
