@@ -20,6 +20,7 @@ internal sealed class WidgetPainter : IDisposable
     private readonly PictureTextures _pictures = new();
     private readonly TextLayout _layout;
     private readonly TextLayout _displayLayout;
+    private readonly KeyCapText _keyCaps;
     private readonly MapPainter _maps = new();
 
     public WidgetPainter(string? contentFolder)
@@ -28,6 +29,7 @@ internal sealed class WidgetPainter : IDisposable
         _display = UiFont.LoadDisplay(contentFolder);
         _layout = new TextLayout(_font);
         _displayLayout = _display == null ? _layout : new TextLayout(_display);
+        _keyCaps = new KeyCapText(_font);
     }
 
     public string FontSource => _font.Source;
@@ -167,7 +169,8 @@ internal sealed class WidgetPainter : IDisposable
         var rect = text.ScreenRect;
         var size = text.ScreenFontSize;
         var lines = (display ? _displayLayout : _layout).Lines(text.Content, size, rect.Width);
-        var lineHeight = size * (display && _display != null ? 0.95f : 1.15f);
+        var caps = display ? [] : text.KeyCaps;
+        var lineHeight = caps.Length > 0 ? KeyCapText.LineHeight(size) : size * (display && _display != null ? 0.95f : 1.15f);
         var blockHeight = lines.Count * lineHeight;
         var (horizontal, vertical) = Split(text.Alignment);
         var top = rect.Y + (rect.Height - blockHeight) * vertical;
@@ -176,8 +179,14 @@ internal sealed class WidgetPainter : IDisposable
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var left = rect.X + (rect.Width - line.Width) * horizontal;
+            var width = caps.Length > 0 ? _keyCaps.Width(line.Text, caps, size) : line.Width;
+            var left = rect.X + (rect.Width - width) * horizontal;
             var at = new Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight));
+            if (caps.Length > 0)
+            {
+                _keyCaps.Draw(line.Text, caps, at + new Vector2(0f, (lineHeight - size) * 0.5f), size, color, shadow);
+                continue;
+            }
             if (display)
             {
                 DrawOutlined(font, line.Text, at, size, color, shadow);

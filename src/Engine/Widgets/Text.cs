@@ -30,4 +30,7 @@ public sealed class Text : Widget
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     public TextFace Face { get; set; } = TextFace.Body;
+
+    /// <summary>Words of the text (key names in a line of controls) drawn as key caps wherever they stand alone.</summary>
+    public string[] KeyCaps { get; set; } = [];
 }

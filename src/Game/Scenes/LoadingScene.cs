@@ -47,7 +47,7 @@ public static class LoadingScene
         var tip = WidgetKit.Text(card, "Tip", "", WidgetKit.TopCentre, new Vector2(740f, 80f), new Vector2(0f, 340f), UiStyle.Body);
         tip.Color = UiStyle.Muted;
         tip.GameObject.AddComponent(new LoadingTips { text = tip });
-        var hint = WidgetKit.Text(canvas.Transform, "ControlsHint", "", new Vector2(0.5f, 1f), new Vector2(1240f, 56f), new Vector2(0f, -40f), 20f);
+        var hint = WidgetKit.Text(canvas.Transform, "ControlsHint", "", new Vector2(0.5f, 1f), new Vector2(1240f, 64f), new Vector2(0f, -40f), 18f);
         hint.GameObject.AddComponent<ControlsHint>();
 
         var loading = new Loading { sceneName = sceneName, imgLoadingFill = fill, fillSpeed = fillSpeed };

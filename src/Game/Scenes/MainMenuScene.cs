@@ -62,7 +62,7 @@ public static class MainMenuScene
         settingsScreen.Menu.OnClosed.AddListener(menu.RefreshSliders);
 
         WidgetKit.Image(t, "ControlsBar", bottom, new Vector2(1280f, 54f), Vector2.Zero, MenuKit.Backdrop);
-        var hint = WidgetKit.Text(t, "ControlsHint", "", bottom, new Vector2(1260f, 48f), new Vector2(0f, -8f), 17f);
+        var hint = WidgetKit.Text(t, "ControlsHint", "", bottom, new Vector2(1260f, 52f), new Vector2(0f, -4f), 15f);
         hint.GameObject.AddComponent<ControlsHint>();
 
         // Ads and promotion: the pop-up and banner with the menu, the icon at the left.
