@@ -32,8 +32,8 @@ internal sealed class KeyCapText(UiFont font)
     public void Draw(string line, string[] caps, Vector2 at, float size, Color color, Color shadow)
     {
         var pieces = Pieces(line, caps, size);
+        // The caps first, then all the letters: shapes and glyphs each in one run, not a batch switch per key.
         var x = at.X;
-        var pad = Padding(size);
         for (var i = 0; i < pieces.Length; i++)
         {
             var piece = pieces[i];
@@ -44,6 +44,16 @@ internal sealed class KeyCapText(UiFont font)
                 Raylib.DrawRectangleRounded(cap, roundness, 4, Lip with { A = color.A });
                 var face = cap with { Height = cap.Height - MathF.Max(2f, size * 0.14f) };
                 Raylib.DrawRectangleRounded(face, roundness, 4, Face with { A = color.A });
+            }
+            x += piece.Width;
+        }
+        x = at.X;
+        var pad = Padding(size);
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var piece = pieces[i];
+            if (piece.Cap)
+            {
                 font.Draw(piece.Text, new Vector2(MathF.Round(x + pad), at.Y), size, Legend with { A = color.A });
             }
             else

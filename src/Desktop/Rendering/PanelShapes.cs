@@ -12,7 +12,7 @@ internal static class PanelShapes
     public const float CornerRadius = 12f;
 
     private const int Segments = 6;
-    private const int ShadowLayers = 3;
+    private const int ShadowLayers = 2;
     private const byte ShadowAlpha = 30;
 
     /// <summary>raylib's roundness (a fraction of the shorter side) for a corner of <paramref name="radius"/> pixels.</summary>

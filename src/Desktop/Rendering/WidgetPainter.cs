@@ -21,6 +21,7 @@ internal sealed class WidgetPainter : IDisposable
     private readonly TextLayout _layout;
     private readonly TextLayout _displayLayout;
     private readonly KeyCapText _keyCaps;
+    private readonly TitleTextures _titles;
     private readonly MapPainter _maps = new();
 
     public WidgetPainter(string? contentFolder)
@@ -30,6 +31,7 @@ internal sealed class WidgetPainter : IDisposable
         _layout = new TextLayout(_font);
         _displayLayout = _display == null ? _layout : new TextLayout(_display);
         _keyCaps = new KeyCapText(_font);
+        _titles = new TitleTextures(_display ?? _font);
     }
 
     public string FontSource => _font.Source;
@@ -63,11 +65,13 @@ internal sealed class WidgetPainter : IDisposable
             }
         }
         _pictures.EndFrame();
+        _titles.EndFrame();
     }
 
     public void Dispose()
     {
         _pictures.Dispose();
+        _titles.Dispose();
         _display?.Dispose();
         _font.Dispose();
     }
@@ -189,29 +193,13 @@ internal sealed class WidgetPainter : IDisposable
             }
             if (display)
             {
-                DrawOutlined(font, line.Text, at, size, color, shadow);
+                _titles.Draw(line.Text, at, size, color);
                 continue;
             }
             if (shadow.A > 0) font.Draw(line.Text, at + new Vector2(0f, MathF.Max(1f, size / 16f)), size, shadow);
             font.Draw(line.Text, at, size, color);
         }
     }
-
-    /// <summary>A title: a deep drop shadow, a dark outline all round, then the letters.</summary>
-    private static void DrawOutlined(UiFont font, string line, Vector2 at, float size, Color color, Color shadow)
-    {
-        var outline = MathF.Max(1.5f, size * 0.035f);
-        var dark = new Color((byte)18, (byte)22, (byte)34, color.A);
-        font.Draw(line, at + new Vector2(outline, size * 0.08f), size, shadow with { A = (byte)(shadow.A * 1.4f) });
-        for (var k = 0; k < OutlineDirections.Length; k++) font.Draw(line, at + OutlineDirections[k] * outline, size, dark);
-        font.Draw(line, at, size, color);
-    }
-
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
-        new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
-    ];
 
     /// <summary>The faint shadow under light text, which keeps it legible over the city; dark text gets none.</summary>
     private static Color ShadowOf(Rgba text)
