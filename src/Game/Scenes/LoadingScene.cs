@@ -10,7 +10,7 @@ namespace Downtown.Game.Scenes;
 
 /// <summary>
 /// Scene 3, the loading screen: "Game" loads in the background behind a progress bar that fills in a few
-/// seconds, over a cover panel, with the controls to read meanwhile.
+/// seconds, over a cover panel, with a picture of the city, a rotating tip and the controls to read meanwhile.
 /// </summary>
 public static class LoadingScene
 {

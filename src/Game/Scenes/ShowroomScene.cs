@@ -11,7 +11,7 @@ using Downtown.Platform.Sound;
 namespace Downtown.Game.Scenes;
 
 /// <summary>
-/// Scene 1, the vehicle showroom: the vehicles of <see cref="ShowroomCatalog"/> on a turntable, one at a time,
+/// Scene 1, the vehicle showroom: the vehicles of <see cref="ShowroomCatalog"/> on a turntable on a lit stage, one at a time,
 /// with their rating bars, price, the coin balance, and the buttons of <see cref="InAppPurchase"/>.
 /// </summary>
 public static class ShowroomScene
