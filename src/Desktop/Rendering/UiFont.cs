@@ -5,11 +5,18 @@ namespace Downtown.Desktop.Rendering;
 
 /// <summary>
 /// The font of the widgets: the first TrueType file in <c>content/fonts</c>, else the system's DejaVu Sans,
-/// else raylib's small built-in font. Loaded once at a large size and scaled down, with smooth filtering.
+/// else raylib's small built-in font; and the display face of titles (<see cref="DisplayFile"/> there). Loaded
+/// once at a large size and scaled down, with smooth filtering.
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
     private const int BaseSize = 48;
+
+    /// <summary>The display face's file in <c>content/fonts</c> (its licence beside it).</summary>
+    public const string DisplayFile = "BebasNeue-Bold.otf";
+
+    // Titles are drawn large: the display face is rasterised bigger so it stays crisp.
+    private const int DisplayBaseSize = 128;
 
     private static readonly string[] SystemFonts =
     [
@@ -38,13 +45,26 @@ internal sealed class UiFont : IDisposable
     {
         foreach (var path in Candidates(contentFolder))
         {
-            var font = Raylib.LoadFontEx(path, BaseSize, null!, 0);
-            if (font.Texture.Id == 0 || font.GlyphCount == 0) continue;
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            return new UiFont(font, owned: true, path);
+            if (TryLoad(path, BaseSize) is { } font) return font;
         }
         return new UiFont(Raylib.GetFontDefault(), owned: false, "built-in");
+    }
+
+    /// <summary>The display face; null when its file is missing or unreadable (titles then use the widgets' font).</summary>
+    public static UiFont? LoadDisplay(string? contentFolder)
+    {
+        if (contentFolder == null) return null;
+        var path = Path.Combine(contentFolder, "fonts", DisplayFile);
+        return File.Exists(path) ? TryLoad(path, DisplayBaseSize) : null;
+    }
+
+    private static UiFont? TryLoad(string path, int baseSize)
+    {
+        var font = Raylib.LoadFontEx(path, baseSize, null!, 0);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0) return null;
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new UiFont(font, owned: true, path);
     }
 
     public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, text, size, Spacing(size));

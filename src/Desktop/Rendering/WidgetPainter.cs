@@ -9,19 +9,29 @@ namespace Downtown.Desktop.Rendering;
 
 /// <summary>
 /// Draws the widgets of a <see cref="WidgetSystem"/> on top of the 3D scene, in one pass, back to front as its
-/// draw list orders them: panels, images (colour or picture, cut by their fill), buttons, sliders, text and maps.
+/// draw list orders them: panels (rounded cards with a soft shadow, a screen-wide shade flat), images (colour or
+/// picture, cut by their fill), raised buttons, sliders, text (with a faint shadow; titles in the display face,
+/// outlined) and maps.
 /// </summary>
 internal sealed class WidgetPainter : IDisposable
 {
     private readonly UiFont _font;
+    private readonly UiFont? _display;
     private readonly PictureTextures _pictures = new();
     private readonly TextLayout _layout;
+    private readonly TextLayout _displayLayout;
+    private readonly KeyCapText _keyCaps;
+    private readonly TitleTextures _titles;
     private readonly MapPainter _maps = new();
 
     public WidgetPainter(string? contentFolder)
     {
         _font = UiFont.Load(contentFolder);
+        _display = UiFont.LoadDisplay(contentFolder);
         _layout = new TextLayout(_font);
+        _displayLayout = _display == null ? _layout : new TextLayout(_display);
+        _keyCaps = new KeyCapText(_font);
+        _titles = new TitleTextures(_display ?? _font);
     }
 
     public string FontSource => _font.Source;
@@ -35,7 +45,7 @@ internal sealed class WidgetPainter : IDisposable
             switch (list[i])
             {
                 case Panel panel:
-                    Fill(panel.ScreenRect, panel.Color);
+                    DrawPanel(panel);
                     break;
                 case Image image:
                     DrawImage(image);
@@ -55,11 +65,14 @@ internal sealed class WidgetPainter : IDisposable
             }
         }
         _pictures.EndFrame();
+        _titles.EndFrame();
     }
 
     public void Dispose()
     {
         _pictures.Dispose();
+        _titles.Dispose();
+        _display?.Dispose();
         _font.Dispose();
     }
 
@@ -110,15 +123,36 @@ internal sealed class WidgetPainter : IDisposable
         return MathF.Abs(degrees) < 0.01f ? 0f : degrees;
     }
 
+    /// <summary>
+    /// A card with rounded corners and a shadow; a panel over the whole window (a modal screen's shade) stays a flat
+    /// fill, as rounding or shadowing it would only darken its corners.
+    /// </summary>
+    private static void DrawPanel(Panel panel)
+    {
+        var rect = panel.ScreenRect;
+        if (panel.Color.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
+        if (rect.Width >= Raylib.GetScreenWidth() - 1 && rect.Height >= Raylib.GetScreenHeight() - 1)
+        {
+            Fill(rect, panel.Color);
+            return;
+        }
+        var scale = UiScale();
+        PanelShapes.Card(ToRectangle(rect), PanelShapes.CornerRadius * scale, 8f * scale, ToColor(panel.Color));
+    }
+
     private static void DrawButton(Button button)
     {
-        var rect = ToRectangle(button.ScreenRect);
         var color = button.DisplayColor;
-        Raylib.DrawRectangleRounded(rect, 0.25f, 6, ToColor(color));
-        // A darker lower edge reads as a raised key without a second texture.
-        var edge = rect with { Y = rect.Y + rect.Height * 0.82f, Height = rect.Height * 0.18f };
-        Raylib.DrawRectangleRounded(edge, 0.5f, 4, ToColor(color.Scaled(0.75f)));
+        var scale = UiScale();
+        // Held, the button sits lower and its shadow shrinks: it reads as pressed in.
+        var rect = ToRectangle(button.ScreenRect);
+        var depth = (button.IsHeld ? 2f : 5f) * scale;
+        if (button.IsHeld) rect.Y += 2f * scale;
+        PanelShapes.RaisedButton(rect, PanelShapes.CornerRadius * scale, depth, ToColor(color), ToColor(color.Scaled(0.72f)));
     }
+
+    /// <summary>Window pixels per reference pixel (720 lines).</summary>
+    private static float UiScale() => Raylib.GetScreenHeight() / 720f;
 
     private static void DrawSlider(Slider slider)
     {
@@ -133,21 +167,45 @@ internal sealed class WidgetPainter : IDisposable
 
     private void DrawText(Text text)
     {
-        if (text.Content.Length == 0 || text.ScreenFontSize < 1f) return;
+        if (text.Content.Length == 0 || text.ScreenFontSize < 1f || text.Color.A == 0) return;
+        var display = text.Face == TextFace.Display;
+        var font = display ? _display ?? _font : _font;
         var rect = text.ScreenRect;
         var size = text.ScreenFontSize;
-        var lines = _layout.Lines(text.Content, size, rect.Width);
-        var lineHeight = size * 1.15f;
+        var lines = (display ? _displayLayout : _layout).Lines(text.Content, size, rect.Width);
+        var caps = display ? [] : text.KeyCaps;
+        var lineHeight = caps.Length > 0 ? KeyCapText.LineHeight(size) : size * (display && _display != null ? 0.95f : 1.15f);
         var blockHeight = lines.Count * lineHeight;
         var (horizontal, vertical) = Split(text.Alignment);
         var top = rect.Y + (rect.Height - blockHeight) * vertical;
         var color = ToColor(text.Color);
+        var shadow = ShadowOf(text.Color);
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var left = rect.X + (rect.Width - line.Width) * horizontal;
-            _font.Draw(line.Text, new Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight)), size, color);
+            var width = caps.Length > 0 ? _keyCaps.Width(line.Text, caps, size) : line.Width;
+            var left = rect.X + (rect.Width - width) * horizontal;
+            var at = new Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight));
+            if (caps.Length > 0)
+            {
+                _keyCaps.Draw(line.Text, caps, at + new Vector2(0f, (lineHeight - size) * 0.5f), size, color, shadow);
+                continue;
+            }
+            if (display)
+            {
+                _titles.Draw(line.Text, at, size, color);
+                continue;
+            }
+            if (shadow.A > 0) font.Draw(line.Text, at + new Vector2(0f, MathF.Max(1f, size / 16f)), size, shadow);
+            font.Draw(line.Text, at, size, color);
         }
+    }
+
+    /// <summary>The faint shadow under light text, which keeps it legible over the city; dark text gets none.</summary>
+    private static Color ShadowOf(Rgba text)
+    {
+        var light = text.R * 0.3f + text.G * 0.59f + text.B * 0.11f;
+        return light < 140f ? new Color((byte)0, (byte)0, (byte)0, (byte)0) : new Color((byte)0, (byte)0, (byte)0, (byte)(text.A * 0.5f));
     }
 
     /// <summary>Where an alignment puts the text, as fractions of the free space: 0 left/top, 0.5 centre, 1 right/bottom.</summary>

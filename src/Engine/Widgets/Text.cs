@@ -28,4 +28,9 @@ public sealed class Text : Widget
     public Rgba Color { get; set; } = Rgba.White;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    public TextFace Face { get; set; } = TextFace.Body;
+
+    /// <summary>Words of the text (key names in a line of controls) drawn as key caps wherever they stand alone.</summary>
+    public string[] KeyCaps { get; set; } = [];
 }

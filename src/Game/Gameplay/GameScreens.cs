@@ -1,4 +1,5 @@
 using System.Numerics;
+using Downtown.Engine.Pictures;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
@@ -17,9 +18,7 @@ internal sealed class GameScreens
     /// <summary>Object name of the pause screen's rewarded-video offer of coins.</summary>
     public const string WatchVideoAd = "WatchVideoAd";
 
-    private static readonly Rgba Backdrop = new(15, 18, 26, 215);
-
-    private static readonly Vector2 WideRow = new(300f, 56f);
+    private static readonly Vector2 WideRow = new(360f, 56f);
 
     private GameScreens(GameObject root)
     {
@@ -54,37 +53,37 @@ internal sealed class GameScreens
 
         var pause = Screen(t, "PausePanel", "Paused", height: 540f, back: manager.Resume);
         screens.Pause = pause.Root;
-        Row(pause.Card, 0, nameof(GameManager.Resume), "Resume", manager.Resume);
-        Row(pause.Card, 1, nameof(GameManager.Restart), "Restart", manager.Restart);
-        Row(pause.Card, 2, nameof(GameManager.Home), "Home", manager.Home);
-        Row(pause.Card, 3, WatchVideoAd, "Free coins", () => manager.PlaySFX(SoundNames.ButtonSound));
+        Row(pause.Card, 0, nameof(GameManager.Resume), "Resume", manager.Resume, icon: ButtonIcons.Play);
+        Row(pause.Card, 1, nameof(GameManager.Restart), "Restart", manager.Restart, icon: ButtonIcons.Retry);
+        Row(pause.Card, 2, nameof(GameManager.Home), "Home", manager.Home, icon: ButtonIcons.Home);
+        Row(pause.Card, 3, WatchVideoAd, "Free coins", () => manager.PlaySFX(SoundNames.ButtonSound), icon: ButtonIcons.Video);
         SettingsScreen.AddTo(pause.Card.GameObject, WidgetKit.TopCentre, new Vector2(0f, RowY(4)));
 
-        var success = Screen(t, "SuccessPanel", "Mission complete");
+        var success = Screen(t, "SuccessPanel", "Mission complete", headline: UiStyle.Gold);
         screens.Success = success.Root;
         screens.SuccessCash = Cash(success.Card, "txtSuccessTotalCash");
-        Row(success.Card, 0, nameof(GameManager.NextLevel), "Next", manager.NextLevel);
-        Row(success.Card, 1, nameof(GameManager.WatchVideoDoubleReward), "Double coins", manager.WatchVideoDoubleReward);
-        Row(success.Card, 2, nameof(GameManager.Home), "Home", manager.Home);
-        Row(success.Card, 3, nameof(GameManager.Rate), "Rate", manager.Rate);
+        Row(success.Card, 0, nameof(GameManager.NextLevel), "Next", manager.NextLevel, icon: ButtonIcons.Next).Color = UiStyle.Primary;
+        Row(success.Card, 1, nameof(GameManager.WatchVideoDoubleReward), "Double coins", manager.WatchVideoDoubleReward, icon: ButtonIcons.Video);
+        Row(success.Card, 2, nameof(GameManager.Home), "Home", manager.Home, icon: ButtonIcons.Home);
+        Row(success.Card, 3, nameof(GameManager.Rate), "Rate", manager.Rate, icon: ButtonIcons.Star);
 
         // Four rows, wide enough for the longest label.
-        var fail = Screen(t, "FailPanel", "Mission failed", height: 520f);
+        var fail = Screen(t, "FailPanel", "Mission failed", height: 520f, headline: FailRed);
         screens.Fail = fail.Root;
         screens.FailCash = Cash(fail.Card, "txtFailCash");
-        screens.RetryFromCheckpoint = Row(fail.Card, 0, nameof(GameManager.RetryFromCheckpoint), "Retry from checkpoint", manager.RetryFromCheckpoint, WideRow);
-        Row(fail.Card, 1, nameof(GameManager.Restart), "Retry", manager.Restart, WideRow);
-        Row(fail.Card, 2, nameof(GameManager.WatchVideoSkipLevel), "Skip level", manager.WatchVideoSkipLevel, WideRow);
-        Row(fail.Card, 3, nameof(GameManager.Home), "Home", manager.Home, WideRow);
+        screens.RetryFromCheckpoint = Row(fail.Card, 0, nameof(GameManager.RetryFromCheckpoint), "Retry from checkpoint", manager.RetryFromCheckpoint, WideRow, ButtonIcons.Retry);
+        Row(fail.Card, 1, nameof(GameManager.Restart), "Retry", manager.Restart, WideRow, ButtonIcons.Retry);
+        Row(fail.Card, 2, nameof(GameManager.WatchVideoSkipLevel), "Skip level", manager.WatchVideoSkipLevel, WideRow, ButtonIcons.Video);
+        Row(fail.Card, 3, nameof(GameManager.Home), "Home", manager.Home, WideRow, ButtonIcons.Home);
 
         var keepPlaying = Screen(t, "KeepPlayingPanel", "You are down");
         screens.KeepPlaying = keepPlaying.Root;
-        Row(keepPlaying.Card, 0, nameof(GameManager.ConfirmKeepPlaying), "Keep playing", manager.ConfirmKeepPlaying);
+        Row(keepPlaying.Card, 0, nameof(GameManager.ConfirmKeepPlaying), "Keep playing", manager.ConfirmKeepPlaying, icon: ButtonIcons.Play);
         Row(keepPlaying.Card, 1, nameof(GameManager.CancelKeepPlaying), "No thanks", () =>
         {
             offer.Close();
             manager.CancelKeepPlaying();
-        });
+        }, icon: ButtonIcons.Close);
 
         var firstRun = Screen(t, "FirstRunPanel", "Welcome to Downtown", back: () => screens.FirstRun.SetActive(false));
         screens.FirstRun = firstRun.Root;
@@ -107,23 +106,38 @@ internal sealed class GameScreens
 
     // A modal screen with its title on a card; the card is where its rows go. The back key runs <paramref name="back"/>
     // while the screen is on top (results and the keep-playing offer wait for a button).
-    private static (GameObject Root, Transform Card) Screen(Transform parent, string name, string title, float height = 460f, Action? back = null)
+    // A <paramref name="headline"/> colour sets the title as a headline in the display face (the results).
+    private static (GameObject Root, Transform Card) Screen(Transform parent, string name, string title, float height = 460f, Action? back = null,
+        Rgba? headline = null)
     {
-        var (screen, card) = WidgetKit.Modal(parent, name, new Vector2(520f, height), Backdrop);
+        var (screen, card) = WidgetKit.Modal(parent, name, new Vector2(520f, height), UiStyle.Card);
         if (back != null) screen.OnBack.AddListener(back);
-        WidgetKit.Text(card, "Title", title, WidgetKit.TopCentre, new Vector2(480f, 50f), new Vector2(0f, 24f), 34f);
+        var text = WidgetKit.Text(card, "Title", title, WidgetKit.TopCentre, new Vector2(480f, 56f), new Vector2(0f, 22f), headline == null ? UiStyle.Heading : 56f);
+        if (headline is { } colour)
+        {
+            text.Face = TextFace.Display;
+            text.Color = colour;
+        }
         return (screen.GameObject, card);
     }
 
-    // Wide enough for a score with its first-completion bonus beside it ("530 + 100 first time").
+    private static readonly Rgba FailRed = new(255, 110, 90);
+
+    // Wide enough for a score with its first-completion bonus beside it ("530 + 100 first time"). The named text
+    // holds the paid amount, unseen; the counter over it shows that amount counting up when the screen opens.
     private static Text Cash(Transform card, string name)
     {
-        WidgetKit.Text(card, "CashLabel", "Coins", WidgetKit.TopCentre, new Vector2(100f, 34f), new Vector2(-190f, 90f), 24f, TextAlignment.Right);
-        return WidgetKit.Text(card, name, "0", WidgetKit.TopCentre, new Vector2(340f, 34f), new Vector2(40f, 90f), 26f, TextAlignment.Left);
+        WidgetKit.Text(card, "CashLabel", "Coins", WidgetKit.TopCentre, new Vector2(100f, 34f), new Vector2(-190f, 90f), UiStyle.ButtonText, TextAlignment.Right);
+        var amount = WidgetKit.Text(card, name, "0", WidgetKit.TopCentre, new Vector2(340f, 34f), new Vector2(40f, 90f), UiStyle.Emphasis, TextAlignment.Left);
+        amount.Color = Rgba.Clear;
+        var counter = WidgetKit.Text(card, "CashCounter", "0", WidgetKit.TopCentre, new Vector2(340f, 34f), new Vector2(40f, 90f), UiStyle.Emphasis, TextAlignment.Left);
+        counter.Color = UiStyle.Gold;
+        counter.GameObject.AddComponent(new CountUpText { source = amount, shown = counter });
+        return amount;
     }
 
-    private static Button Row(Transform card, int row, string operation, string label, Action press, Vector2? size = null) =>
-        WidgetKit.Button(card, operation, label, WidgetKit.TopCentre, new Vector2(0f, RowY(row)), press, size);
+    private static Button Row(Transform card, int row, string operation, string label, Action press, Vector2? size = null, Picture? icon = null) =>
+        WidgetKit.Button(card, operation, label, WidgetKit.TopCentre, new Vector2(0f, RowY(row)), press, size, icon);
 
     /// <summary>Distance of a screen's button row from the screen's top edge.</summary>
     private static float RowY(int row) => 150f + row * 70f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Downtown.Engine.Pictures;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
@@ -67,13 +68,32 @@ internal static class WidgetKit
         return image.AddComponent(new Image { Color = color });
     }
 
-    /// <summary>A button named after the operation it calls, with its short label, the press bound to <paramref name="operation"/>.</summary>
-    public static Button Button(Transform parent, string operationName, string label, Vector2 anchor, Vector2 position, Action operation, Vector2? size = null)
+    /// <summary>
+    /// A button named after the operation it calls, with its short label, the press bound to <paramref name="operation"/>;
+    /// with an <paramref name="icon"/>, the picture sits at the left and the label centres in the rest.
+    /// </summary>
+    public static Button Button(Transform parent, string operationName, string label, Vector2 anchor, Vector2 position, Action operation,
+        Vector2? size = null, Picture? icon = null)
     {
         var button = new GameObject(operationName, parent);
-        Place(button, anchor, size ?? new Vector2(220f, 56f), position);
+        var box = size ?? new Vector2(220f, 56f);
+        Place(button, anchor, box, position);
         var widget = button.AddComponent(new Button());
-        Text(button.Transform, "Label", label, Centre, Vector2.Zero, Vector2.Zero, 24f).GameObject.GetComponent<RectTransform>()!.Stretch();
+        var text = Text(button.Transform, "Label", label, Centre, Vector2.Zero, Vector2.Zero, UiStyle.ButtonText);
+        var labelRect = text.GameObject.GetComponent<RectTransform>()!;
+        labelRect.Stretch();
+        if (icon != null)
+        {
+            var side = MathF.Round(box.Y * 0.5f);
+            var room = side + UiStyle.Gap;
+            var picture = Image(button.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(side, side), new Vector2(UiStyle.Gap + side * 0.5f, 0f), Rgba.White);
+            picture.GameObject.GetComponent<RectTransform>()!.Pivot = Centre;
+            picture.Picture = icon;
+            // The icon is part of the button: a click on it presses the button, and nothing counts it as covering.
+            picture.BlocksPointer = false;
+            labelRect.Size = new Vector2(-room, 0f);
+            labelRect.AnchoredPosition = new Vector2(room * 0.5f, 0f);
+        }
         widget.OnPress.AddListener(operation);
         return widget;
     }

@@ -10,7 +10,7 @@ namespace Downtown.Game.Scenes;
 
 /// <summary>
 /// Scene 3, the loading screen: "Game" loads in the background behind a progress bar that fills in a few
-/// seconds, over a cover panel, with the controls to read meanwhile.
+/// seconds, over a cover panel, with a picture of the city, a rotating tip and the controls to read meanwhile.
 /// </summary>
 public static class LoadingScene
 {
@@ -33,13 +33,21 @@ public static class LoadingScene
 
         var canvas = build.Create("LoadingCanvas");
         WidgetKit.Canvas(canvas, sortingOrder: 1);
-        var card = WidgetKit.Panel(canvas.Transform, "Card", new Vector2(760f, 220f), MenuKit.Backdrop).Transform;
-        WidgetKit.Text(card, "Title", GameScenes.Loading, WidgetKit.TopCentre, new Vector2(700f, 60f), new Vector2(0f, 20f), 48f);
-        var back = WidgetKit.Image(card, "BarBack", WidgetKit.TopCentre, new Vector2(640f, 28f), new Vector2(0f, 110f), new Rgba(10, 10, 14, 220));
+        // A card with the city at dusk across its top, the title over the picture, the bar and a rotating tip.
+        var card = WidgetKit.Panel(canvas.Transform, "Card", new Vector2(800f, 440f), UiStyle.Card).Transform;
+        var picture = WidgetKit.Image(card, "Picture", WidgetKit.TopCentre, new Vector2(768f, 256f), new Vector2(0f, 16f), Rgba.White);
+        picture.Picture = SkylinePicture.Picture;
+        var title = WidgetKit.Text(card, "Title", GameScenes.Loading, WidgetKit.TopCentre, new Vector2(700f, 90f), new Vector2(0f, 28f), 84f);
+        title.Face = TextFace.Display;
+        title.Color = UiStyle.Gold;
+        var back = WidgetKit.Image(card, "BarBack", WidgetKit.TopCentre, new Vector2(640f, 24f), new Vector2(0f, 300f), new Rgba(10, 10, 14, 220));
         var fill = WidgetKit.Image(back.Transform, "imgLoadingFill", WidgetKit.TopLeft, Vector2.Zero, Vector2.Zero, new Rgba(90, 160, 230));
         fill.GameObject.GetComponent<RectTransform>()!.Stretch(3f);
         fill.FillAmount = 0f;
-        var hint = WidgetKit.Text(canvas.Transform, "ControlsHint", "", new Vector2(0.5f, 1f), new Vector2(1240f, 56f), new Vector2(0f, -40f), 20f);
+        var tip = WidgetKit.Text(card, "Tip", "", WidgetKit.TopCentre, new Vector2(740f, 80f), new Vector2(0f, 340f), UiStyle.Body);
+        tip.Color = UiStyle.Muted;
+        tip.GameObject.AddComponent(new LoadingTips { text = tip });
+        var hint = WidgetKit.Text(canvas.Transform, "ControlsHint", "", new Vector2(0.5f, 1f), new Vector2(1240f, 64f), new Vector2(0f, -40f), 18f);
         hint.GameObject.AddComponent<ControlsHint>();
 
         var loading = new Loading { sceneName = sceneName, imgLoadingFill = fill, fillSpeed = fillSpeed };

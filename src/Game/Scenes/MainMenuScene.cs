@@ -33,7 +33,7 @@ public static class MainMenuScene
         MainMenuBackdrop.AddOrbitCamera(build, map.Layout);
         MainMenuBackdrop.AddFireworks(build, map.Layout);
         CityPopulation.AddCity(build, map.Layout, CityPopulationOptions.Backdrop);
-        SceneKit.AddTitleCard(build, Title, new Vector2(0.5f, 0.18f));
+        SceneKit.AddTitle(build, Title, new Vector2(0.5f, 0.2f));
         var settings = GameSettings.Load(GameSettings.ResourceName, build.World.Log);
         build.Add(SoundLibrary.CreatePlayer(settings, build.World.Log));
 
@@ -44,23 +44,25 @@ public static class MainMenuScene
 
         WidgetKit.Text(t, "CoinsLabel", "Coins", WidgetKit.TopRight, new Vector2(100f, 40f), new Vector2(-150f, 20f), 24f, TextAlignment.Right);
         menu.txtCoins = WidgetKit.Text(t, "txtCoins", "0", WidgetKit.TopRight, new Vector2(120f, 40f), new Vector2(-24f, 20f), 28f, TextAlignment.Left);
+        // The sound sliders sit on a card of their own under Play.
+        WidgetKit.Place(WidgetKit.Panel(t, "SoundCard", new Vector2(520f, 104f), UiStyle.Card).GameObject, WidgetKit.Centre, new Vector2(520f, 104f), new Vector2(-35f, 117f));
         menu.musicSlider = MenuKit.Slider(t, "musicSlider", "Music", WidgetKit.Centre, new Vector2(60f, 95f));
         menu.soundSlider = MenuKit.Slider(t, "soundSlider", "Effects", WidgetKit.Centre, new Vector2(60f, 140f));
 
         // Wiring: widget                  operation
         menu.musicSlider.OnValueChanged.AddListener(_ => menu.ChangeMusisVolume());
         menu.soundSlider.OnValueChanged.AddListener(_ => menu.ChangeSoundVolume());
-        WidgetKit.Button(t, nameof(MainMenu.PlayGame), "Play", WidgetKit.Centre, new Vector2(0f, -5f), menu.PlayGame, new Vector2(300f, 80f));
+        WidgetKit.Button(t, nameof(MainMenu.PlayGame), "Play", WidgetKit.Centre, new Vector2(0f, -5f), menu.PlayGame, new Vector2(300f, 80f), ButtonIcons.Play).Color = UiStyle.Primary;
         var bottom = new Vector2(0.5f, 1f);
         var settingsScreen = SettingsScreen.AddTo(canvas, bottom, new Vector2(-430f, -70f), settings: settings);
-        WidgetKit.Button(t, nameof(MainMenu.More), "More games", bottom, new Vector2(-215f, -70f), menu.More, new Vector2(200f, 56f));
-        WidgetKit.Button(t, nameof(MainMenu.policy), "Privacy", bottom, new Vector2(0f, -70f), menu.policy, new Vector2(200f, 56f));
-        WidgetKit.Button(t, nameof(MainMenu.Rate), "Rate", bottom, new Vector2(215f, -70f), menu.Rate, new Vector2(200f, 56f));
-        WidgetKit.Button(t, nameof(MainMenu.Exit), "Exit", bottom, new Vector2(430f, -70f), menu.Exit, new Vector2(200f, 56f));
+        WidgetKit.Button(t, nameof(MainMenu.More), "More games", bottom, new Vector2(-215f, -70f), menu.More, new Vector2(200f, 56f), ButtonIcons.Grid);
+        WidgetKit.Button(t, nameof(MainMenu.policy), "Privacy", bottom, new Vector2(0f, -70f), menu.policy, new Vector2(200f, 56f), ButtonIcons.Lock);
+        WidgetKit.Button(t, nameof(MainMenu.Rate), "Rate", bottom, new Vector2(215f, -70f), menu.Rate, new Vector2(200f, 56f), ButtonIcons.Star);
+        WidgetKit.Button(t, nameof(MainMenu.Exit), "Exit", bottom, new Vector2(430f, -70f), menu.Exit, new Vector2(200f, 56f), ButtonIcons.Close);
         settingsScreen.Menu.OnClosed.AddListener(menu.RefreshSliders);
 
         WidgetKit.Image(t, "ControlsBar", bottom, new Vector2(1280f, 54f), Vector2.Zero, MenuKit.Backdrop);
-        var hint = WidgetKit.Text(t, "ControlsHint", "", bottom, new Vector2(1260f, 48f), new Vector2(0f, -8f), 17f);
+        var hint = WidgetKit.Text(t, "ControlsHint", "", bottom, new Vector2(1260f, 52f), new Vector2(0f, -4f), 15f);
         hint.GameObject.AddComponent<ControlsHint>();
 
         // Ads and promotion: the pop-up and banner with the menu, the icon at the left.

@@ -5,7 +5,7 @@ using Downtown.Engine.Widgets;
 
 namespace Downtown.Game.Scenes;
 
-/// <summary>The pieces every scene builder needs: a camera, the sun, and a card with a title on a canvas.</summary>
+/// <summary>The pieces every scene builder needs: a camera, the sun, and a title on a canvas.</summary>
 public static class SceneKit
 {
     public const string CameraName = "Main Camera";
@@ -39,22 +39,23 @@ public static class SceneKit
     }
 
     /// <summary>
-    /// A canvas with a panel and a title on it, the panel centred on <paramref name="anchor"/> (fractions of the
-    /// screen, top-left (0, 0); the middle when not given).
+    /// A canvas with a title in the display face on a faint card, centred on <paramref name="anchor"/> (fractions of the screen,
+    /// top-left (0, 0); the middle when not given): the name of the game set large over the scene behind it.
     /// </summary>
-    public static Canvas AddTitleCard(SceneBuild build, string title, Vector2? anchor = null)
+    public static Canvas AddTitle(SceneBuild build, string title, Vector2? anchor = null)
     {
         var root = build.Create("Canvas");
         var canvas = root.AddComponent(new Canvas());
         root.AddComponent(new RectTransform()).Stretch();
 
+        // A faint card behind the letters, so the title holds over a bright sky as well as over the streets.
         var panel = new GameObject("Panel", root.Transform);
-        panel.AddComponent(new RectTransform()).Place(anchor ?? new Vector2(0.5f, 0.5f), new Vector2(720f, 140f));
-        panel.AddComponent(new Panel());
+        panel.AddComponent(new RectTransform()).Place(anchor ?? new Vector2(0.5f, 0.5f), new Vector2(640f, 150f));
+        panel.AddComponent(new Panel { Color = new Rgba(15, 18, 30, 120) });
 
         var titleText = new GameObject("Title", panel.Transform);
-        titleText.AddComponent(new RectTransform()).Place(new Vector2(0.5f, 0.5f), new Vector2(700f, 90f));
-        titleText.AddComponent(new Text { Content = title, FontSize = 56f });
+        titleText.AddComponent(new RectTransform()).Place(new Vector2(0.5f, 0.5f), new Vector2(620f, 150f), new Vector2(0f, 4f));
+        titleText.AddComponent(new Text { Content = title, FontSize = 150f, Face = TextFace.Display, Color = new Rgba(255, 214, 92) });
         return canvas;
     }
 }

@@ -164,6 +164,24 @@ public sealed class SettingsScreenTests
         Assert.Contains("vehicle: hold F", pause.Hint.GameObject.GetComponent<Text>()!.Content);
     }
 
+    [Fact]
+    public void The_controls_line_names_its_keys_longest_first_for_the_key_caps_and_follows_a_new_binding()
+    {
+        using var pause = new PauseFixture();
+        pause.Test.Frames.Frame();
+        var hint = pause.Hint.GameObject.GetComponent<Text>()!;
+        Assert.Equal(["A", "D", "Escape", "F", "Left click", "Q", "Right click", "S", "Shift", "Space", "W"], hint.KeyCaps.Order(StringComparer.Ordinal));
+        // Longest first, so "Left click" is found before a one-letter key could be.
+        for (var i = 1; i < hint.KeyCaps.Length; i++) Assert.True(hint.KeyCaps[i - 1].Length >= hint.KeyCaps[i].Length);
+
+        pause.Parts.Keys.Bind(InputActions.EnterVehicle, Key.G);
+        pause.Test.Frames.Frame();
+
+        Assert.Contains("G", hint.KeyCaps);
+        Assert.DoesNotContain("F", hint.KeyCaps);
+        Assert.All(hint.KeyCaps, cap => Assert.Contains(" " + cap, " " + hint.Content.Replace('\n', ' ')));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("{ this is not json")]

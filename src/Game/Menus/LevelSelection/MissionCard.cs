@@ -4,6 +4,7 @@ using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Gameplay;
+using Downtown.Game.Map;
 using Downtown.Game.Navigation;
 using Downtown.Game.Scenes.City;
 
@@ -11,11 +12,12 @@ namespace Downtown.Game.Menus.LevelSelection;
 
 /// <summary>
 /// One mission on the choice screen: a button (named after <see cref="LevelSelectionMenu.ChooseMission"/>, its label
-/// the mission's title) showing the description, the length, the reward and whether it was completed.
+/// the mission's title) showing its picture on the street map (<see cref="RouteMap"/>, given the city), the
+/// description, the length, the reward and whether it was completed.
 /// </summary>
 public sealed class MissionCard
 {
-    public static readonly Vector2 Size = new(280f, 340f);
+    public static readonly Vector2 Size = new(280f, 470f);
 
     private static readonly Rgba Open = new(52, 101, 164);
     private static readonly Rgba Done = new(46, 120, 80);
@@ -35,7 +37,8 @@ public sealed class MissionCard
     public Text Status { get; }
 
     /// <summary>A card under <paramref name="parent"/> at <paramref name="position"/> from the screen's centre; the press chooses the mission.</summary>
-    public static MissionCard Create(Transform parent, MissionDefinition mission, Vector2 position, CityLayout? city, Action choose)
+    public static MissionCard Create(Transform parent, MissionDefinition mission, Vector2 position, CityLayout? city, Action choose,
+        IReadOnlyList<MapLine>? ground = null)
     {
         var holder = new GameObject(nameof(LevelSelectionMenu.ChooseMission), parent);
         WidgetKit.Place(holder, WidgetKit.Centre, Size, position);
@@ -43,11 +46,16 @@ public sealed class MissionCard
         button.OnPress.AddListener(choose);
         var t = holder.Transform;
         // The title comes first: it is the button's label, which scripts click by.
-        WidgetKit.Text(t, "Title", mission.Title, WidgetKit.TopCentre, new Vector2(260f, 44f), new Vector2(0f, 16f), 30f);
-        WidgetKit.Text(t, "Description", mission.Description, WidgetKit.TopCentre, new Vector2(250f, 96f), new Vector2(0f, 66f), 19f);
-        WidgetKit.Text(t, "Length", LengthOf(mission, city), WidgetKit.TopCentre, new Vector2(260f, 30f), new Vector2(0f, 172f), 20f);
-        WidgetKit.Text(t, "Reward", RewardOf(mission), WidgetKit.TopCentre, new Vector2(260f, 54f), new Vector2(0f, 210f), 20f);
-        var status = WidgetKit.Text(t, "Status", "", WidgetKit.TopCentre, new Vector2(260f, 34f), new Vector2(0f, 290f), 22f);
+        WidgetKit.Text(t, "Title", mission.Title, WidgetKit.TopCentre, new Vector2(260f, 44f), new Vector2(0f, 14f), 30f);
+        if (city != null)
+        {
+            var route = mission.Kind == MissionKind.Route && mission.RouteIndex >= 0 && mission.RouteIndex < city.Routes.Count ? city.Routes[mission.RouteIndex] : null;
+            RouteMap.Add(t, 64f, city, ground ?? MapGeometry.Of(city), route);
+        }
+        WidgetKit.Text(t, "Description", mission.Description, WidgetKit.TopCentre, new Vector2(250f, 76f), new Vector2(0f, 226f), 19f);
+        WidgetKit.Text(t, "Length", LengthOf(mission, city), WidgetKit.TopCentre, new Vector2(260f, 30f), new Vector2(0f, 302f), 20f);
+        WidgetKit.Text(t, "Reward", RewardOf(mission), WidgetKit.TopCentre, new Vector2(260f, 54f), new Vector2(0f, 334f), 20f);
+        var status = WidgetKit.Text(t, "Status", "", WidgetKit.TopCentre, new Vector2(260f, 34f), new Vector2(0f, 418f), 22f);
         return new MissionCard(mission, button, status);
     }
 

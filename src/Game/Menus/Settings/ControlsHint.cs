@@ -50,6 +50,20 @@ public sealed class ControlsHint : Behaviour
         var keys = _input?.Keys ?? _defaultKeys;
         if (_text == null || keys == null || !Changed(keys)) return;
         _text.Content = Describe(keys);
+        _text.KeyCaps = CapsOf(keys);
+    }
+
+    /// <summary>The labels of the shown keys, longest first, for the painter to set as key caps.</summary>
+    private static string[] CapsOf(KeyMap keys)
+    {
+        var labels = new List<string>(Shown.Length);
+        foreach (var action in Shown)
+        {
+            var label = KeyLabels.Of(keys.KeyFor(action));
+            if (!labels.Contains(label)) labels.Add(label);
+        }
+        labels.Sort((a, b) => b.Length.CompareTo(a.Length));
+        return [.. labels];
     }
 
     private bool Changed(KeyMap keys)

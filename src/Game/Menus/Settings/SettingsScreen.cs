@@ -66,9 +66,9 @@ public static class SettingsScreen
         keys.txtStatus = WidgetKit.Text(panel, "txtStatus", KeyRebinder.Hint, c, new Vector2(1000f, 36f), new Vector2(0f, 250f), 22f);
 
         WidgetKit.Button(panel, nameof(KeyRebinder.ResetBindings), "Default keys", c, new Vector2(-140f, 295f), keys.ResetBindings);
-        WidgetKit.Button(panel, nameof(SettingsMenu.CloseSettings), "Back", c, new Vector2(140f, 295f), menu.CloseSettings);
+        WidgetKit.Button(panel, nameof(SettingsMenu.CloseSettings), "Back", c, new Vector2(140f, 295f), menu.CloseSettings, icon: ButtonIcons.Previous);
 
-        var open = WidgetKit.Button(host.Transform, nameof(SettingsMenu.OpenSettings), "Settings", buttonAnchor, buttonPosition, menu.OpenSettings, buttonSize);
+        var open = WidgetKit.Button(host.Transform, nameof(SettingsMenu.OpenSettings), "Settings", buttonAnchor, buttonPosition, menu.OpenSettings, buttonSize, ButtonIcons.Settings);
         root.SetActive(false);
         return new SettingsScreenParts(root, menu, keys, open);
     }
