@@ -88,7 +88,7 @@ internal sealed class GameScreens
         var firstRun = Screen(t, "FirstRunPanel", "Welcome to Downtown", back: () => screens.FirstRun.SetActive(false));
         screens.FirstRun = firstRun.Root;
         WidgetKit.Text(firstRun.Card, "Controls",
-            "Move with W A S D, run with Shift, jump with Space.\nPunch with the left mouse button, shoot with the right.\nFollow the arrow from checkpoint to checkpoint.",
+            "Move with W A S D, run with Shift, jump with Space.\nPunch with the left mouse button, shoot with the right;\nkeys 1 and 2 pick fists or the gun.\nFollow the arrow and the map (M) to each checkpoint.",
             WidgetKit.Centre, new Vector2(600f, 120f), new Vector2(0f, -40f), 20f);
         Row(firstRun.Card, 2, "HideHelp", "Got it", () => screens.FirstRun.SetActive(false));
 
