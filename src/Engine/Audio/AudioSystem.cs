@@ -77,12 +77,33 @@ public sealed class AudioSystem
         Guard("stop", () => Backend.Stop(handle));
     }
 
-    public bool IsPlaying(AudioHandle handle) => !handle.IsNone && Guard("query", () => Backend.IsPlaying(handle), false);
+    public bool IsPlaying(AudioHandle handle)
+    {
+        // Asked for every one-shot every frame: called directly, not through a delegate.
+        if (handle.IsNone) return false;
+        try
+        {
+            return Backend.IsPlaying(handle);
+        }
+        catch (Exception error)
+        {
+            LogFault("query", error);
+            return false;
+        }
+    }
 
     /// <summary>Once per frame, by the host: lets a streaming backend work and forgets finished one-shots.</summary>
     public void Update()
     {
-        Guard("update", Backend.Update);
+        // Called every frame: the backend is called directly, not through a delegate, so the frame allocates nothing.
+        try
+        {
+            Backend.Update();
+        }
+        catch (Exception error)
+        {
+            LogFault("update", error);
+        }
         PruneOneShots();
     }
 
@@ -142,7 +163,7 @@ public sealed class AudioSystem
         }
         catch (Exception error)
         {
-            _log.Once("audio-fault:" + what, LogLevel.Info, $"audio: the backend failed to {what} a sound: {error.GetType().Name}: {error.Message}");
+            LogFault(what, error);
         }
     }
 
@@ -154,10 +175,16 @@ public sealed class AudioSystem
         }
         catch (Exception error)
         {
-            var key = "audio-fault:" + what + ":" + clip?.Name;
-            _log.Once(key, LogLevel.Info, $"audio: the backend failed to {what} {(clip == null ? "a sound" : $"clip '{clip.Name}'")}: {error.GetType().Name}: {error.Message}");
+            LogFault(what, error, clip);
             return fallback;
         }
+    }
+
+    // Once per kind of failure (and clip), so a broken backend does not fill the log every frame.
+    private void LogFault(string what, Exception error, AudioClip? clip = null)
+    {
+        var key = clip == null ? "audio-fault:" + what : "audio-fault:" + what + ":" + clip.Name;
+        _log.Once(key, LogLevel.Info, $"audio: the backend failed to {what} {(clip == null ? "a sound" : $"clip '{clip.Name}'")}: {error.GetType().Name}: {error.Message}");
     }
 
     private static string Where(AudioClip clip) => clip.FilePath == null ? "" : $" from {clip.FilePath}";

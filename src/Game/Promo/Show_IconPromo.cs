@@ -5,7 +5,8 @@ namespace Downtown.Game.Promo;
 
 /// <summary>
 /// The promo icon of one screen: each time the screen opens it asks <see cref="Icon_CrossPromo"/> for a new icon,
-/// and its button opens the link of the icon on show. Calls into the icon promo never fail outward.
+/// and its button opens the link of the icon on show. Before the icon promo exists (or with no image to show the icon
+/// in) the screen is left as it is.
 /// </summary>
 public sealed class Show_IconPromo : Behaviour
 {
@@ -26,22 +27,13 @@ public sealed class Show_IconPromo : Behaviour
     }
 
     /// <summary>Runs each time the screen opens: asks for a new icon.</summary>
-    protected override void OnEnabled() => Guarded(() => Icon_CrossPromo.ins!.showPopUp(IconImage!));
+    protected override void OnEnabled()
+    {
+        if (Icon_CrossPromo.ins is { } promo && IconImage != null) promo.showPopUp(IconImage);
+    }
 
-    protected override void OnDisabled() => Guarded(() => Icon_CrossPromo.ins!.destroyPopUp());
+    protected override void OnDisabled() => Icon_CrossPromo.ins?.destroyPopUp();
 
     /// <summary>The icon's button: opens the store link of the icon on show; before any lists arrive, nothing.</summary>
-    public void Showgame() => Guarded(() => Icon_CrossPromo.ins?.playLink(storeLinkNo));
-
-    private static void Guarded(Action call)
-    {
-        try
-        {
-            call();
-        }
-        catch (Exception)
-        {
-            // The icon is optional: no icon promo yet, no lists yet or no widget leave the screen as it is.
-        }
-    }
+    public void Showgame() => Icon_CrossPromo.ins?.playLink(storeLinkNo);
 }

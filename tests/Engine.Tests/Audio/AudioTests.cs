@@ -63,6 +63,19 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void The_frame_update_of_playing_sounds_allocates_nothing()
+    {
+        AddSource("Music", Music, AudioCategory.Music);
+        System.PlayOneShot(Click, 0.5f);
+        System.PlayOneShot(Click, 0.7f);
+        for (var i = 0; i < 10; i++) System.Update();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++) System.Update();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_source_plays_on_start_stops_when_switched_off_and_plays_again_when_switched_on()
     {
         var music = AddSource("Music", Music, AudioCategory.Music);
