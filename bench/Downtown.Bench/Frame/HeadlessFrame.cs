@@ -42,16 +42,7 @@ internal static class HeadlessFrame
             var start = Stopwatch.StartNew();
             var clock = new GameClock();
             using var log = new GameLog(() => clock.Time);
-            using var engine = new EngineHost(new EngineHostOptions
-            {
-                DataDirectory = dataDirectory,
-                Clock = clock,
-                Log = log,
-                Offline = true,
-                Headless = true,
-                SaveInMemory = true,
-                DefaultKeyMap = true,
-            });
+            using var engine = Host(dataDirectory, clock, log);
             var world = new World(engine.Services, GameScenes.CreateBuildList(enemies: enemies));
             GameStartup.Attach(world, new AdOptions());
             var input = engine.Services.Input;
@@ -80,7 +71,19 @@ internal static class HeadlessFrame
         }
     }
 
-    private static void Step(World world, Input input)
+    /// <summary>The engine as the headless host composes it: null audio, saves in memory, no network.</summary>
+    public static EngineHost Host(string dataDirectory, GameClock clock, GameLog log) => new(new EngineHostOptions
+    {
+        DataDirectory = dataDirectory,
+        Clock = clock,
+        Log = log,
+        Offline = true,
+        Headless = true,
+        SaveInMemory = true,
+        DefaultKeyMap = true,
+    });
+
+    public static void Step(World world, Input input)
     {
         input.BeginFrame();
         world.Step(FrameSeconds);

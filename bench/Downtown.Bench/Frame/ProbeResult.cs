@@ -4,4 +4,4 @@ namespace Downtown.Bench.Frame;
 /// What the bare raylib probe drew each frame and how long its frames took, uncapped and paced to the game's
 /// frame rate; <see cref="Lit"/> is false when its shader fell back to raylib's plain one.
 /// </summary>
-internal sealed record ProbeResult(ProbeTiming Uncapped, ProbeTiming Paced, int Meshes, int Triangles, int Instances, int DrawCalls, bool Lit);
+internal sealed record ProbeResult(ProbeTiming Uncapped, ProbeTiming Paced, int Meshes, int Triangles, int Instances, int Translucent, int Shadows, int DrawCalls, bool Lit);

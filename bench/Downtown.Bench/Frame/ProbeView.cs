@@ -1,49 +1,44 @@
 using System.Numerics;
 using Downtown.Engine.Rendering;
-using Downtown.Engine.Scene;
-using Downtown.Game.Scenes;
-using Downtown.Game.Scenes.City;
-using Downtown.Platform.Character;
 using Raylib_cs;
 
 namespace Downtown.Bench.Frame;
 
 /// <summary>
-/// The view the game's first frames show, worked out without a world: the player camera's default rig behind the
-/// city's spawn (no wall pulls it in there), the game camera's lens, and the sun and fog the game lights with.
+/// A scene's view as its camera shows it: where the eye stands, the lens, and the sun and fog the scene lights with.
 /// </summary>
 internal sealed record ProbeView(Vector3 Eye, Vector3 Forward, Vector3 Up, float FieldOfView, float Near, float Far, Vector3 Sky, Vector3 SunDirection, Vector3 SunColor, float Ambient)
 {
-    public static ProbeView BehindSpawn(Placement spawn, float fieldOfView)
+    /// <summary>The view of <paramref name="camera"/> where it stands, lit by <paramref name="sun"/>, fogged in the sky's horizon colour.</summary>
+    public static ProbeView Of(Camera camera, Light sun, TimeOfDay? sky)
     {
-        var rig = new ThirdPersonCamera();
-        var lens = new Camera();
-        var sun = new Light();
-        var rotation = MathEx.FromEuler(rig.Pitch, MathEx.ToEuler(spawn.Rotation).Y, 0f);
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var eye = spawn.Position + Vector3.UnitY * rig.height - forward * rig.distance;
+        var rotation = camera.Transform.Rotation;
         return new ProbeView(
-            eye, forward, Vector3.Transform(Vector3.UnitY, rotation), fieldOfView, lens.NearPlane, lens.FarPlane,
-            Unit(lens.ClearColor), SceneKit.SunDirection, Unit(sun.Color) * sun.Intensity, sun.Ambient);
+            camera.Transform.Position, Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Vector3.UnitY, rotation),
+            camera.FieldOfView, camera.NearPlane, camera.FarPlane, Unit(sky?.Horizon ?? camera.ClearColor),
+            Vector3.Transform(Vector3.UnitZ, sun.Transform.Rotation), Unit(sun.Color) * sun.Intensity, sun.Ambient);
     }
 
     public Camera3D RaylibCamera => new(Eye, Eye + Forward, Up, FieldOfView, CameraProjection.Perspective);
 
     public Color SkyColor => new((byte)(Sky.X * 255), (byte)(Sky.Y * 255), (byte)(Sky.Z * 255), (byte)255);
 
-    /// <summary>
-    /// Whether a bounding sphere can be on screen at this aspect: inside the cone around the corners of the view
-    /// and within the far plane. A little looser than the six planes, so it never drops what the game draws.
-    /// </summary>
-    public bool MaySee(Vector3 centre, float radius, float aspect)
+    /// <summary>Whether a bounding sphere can be on screen at this aspect: not wholly outside any of the view's six planes.</summary>
+    public bool Sees(Vector3 centre, float radius, float aspect)
     {
-        var offset = centre - Eye;
-        var along = Vector3.Dot(offset, Forward);
-        if (along < -radius || along > Far + radius) return false;
-        var halfHeight = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        var halfDiagonal = MathF.Atan(halfHeight * MathF.Sqrt(1 + aspect * aspect));
-        var fromAxis = (offset - along * Forward).Length();
-        return fromAxis * MathF.Cos(halfDiagonal) - along * MathF.Sin(halfDiagonal) <= radius;
+        // Row vectors: clip = point × viewProjection, so each plane is a sum of the matrix's columns (depth runs 0..1).
+        var m = Matrix4x4.CreateLookAt(Eye, Eye + Forward, Up) * Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, Near, Far);
+        var x = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var z = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var w = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        ReadOnlySpan<Vector4> planes = [w + x, w - x, w + y, w - y, z, w - z];
+        foreach (var plane in planes)
+        {
+            var p = Plane.Normalize(new Plane(plane.X, plane.Y, plane.Z, plane.W));
+            if (Plane.DotCoordinate(p, centre) < -radius) return false;
+        }
+        return true;
     }
 
     private static Vector3 Unit(Rgba c) => new Vector3(c.R, c.G, c.B) / 255f;

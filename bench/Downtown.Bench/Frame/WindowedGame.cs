@@ -5,16 +5,17 @@ using System.Text.RegularExpressions;
 namespace Downtown.Bench.Frame;
 
 /// <summary>
-/// The game's own windowed frame: the Release build of the desktop program in the "Game" scene on the current
+/// The game's own windowed frame: the Release build of the desktop program in one scene on the current
 /// display, with <c>--stats</c>; its log gives the frame rate, the work per frame (before the frame-rate wait),
 /// what the last frame drew, and the time from process start to the first frame.
 /// </summary>
 internal static partial class WindowedGame
 {
-    private const int Seconds = 12;
+    /// <summary>How long the game runs; its last frame's counts are what it drew after this long.</summary>
+    public const int Seconds = 12;
 
     /// <summary>Builds the desktop program in Release if needed and runs it; null with a reason when it could not.</summary>
-    public static WindowedResult? Measure(out string problem)
+    public static WindowedResult? Measure(string scene, out string problem)
     {
         problem = "";
         var root = RepositoryRoot();
@@ -33,7 +34,7 @@ internal static partial class WindowedGame
         var data = Directory.CreateTempSubdirectory("downtown-bench-window-").FullName;
         try
         {
-            var exit = Run("dotnet", [program, "--scene", "Game", "--seconds", Seconds.ToString(CultureInfo.InvariantCulture), "--stats", "--data-dir", data], TimeSpan.FromSeconds(Seconds + 60));
+            var exit = Run("dotnet", [program, "--scene", scene, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture), "--stats", "--data-dir", data], TimeSpan.FromSeconds(Seconds + 60));
             var log = File.ReadAllLines(Path.Combine(data, "logs", "latest.log"));
             var result = Parse(log);
             if (exit != 0 || result == null) problem = $"the windowed run ended with {exit} and no frame stats";
