@@ -72,7 +72,7 @@ public sealed class MissionCard
     {
         if (mission.Kind != MissionKind.Route || city == null || mission.RouteIndex < 0 || mission.RouteIndex >= city.Routes.Count) return mission.Extent;
         var route = city.Routes[mission.RouteIndex];
-        return string.Create(CultureInfo.InvariantCulture, $"{route.Checkpoints.Count} checkpoints, {RouteLength.AlongStreets(city, route) / 1000f:0.0} km");
+        return string.Create(CultureInfo.InvariantCulture, $"{route.Checkpoints.Count} checkpoints, {RouteWay.Length(city, route) / 1000f:0.0} km");
     }
 
     public static string RewardOf(MissionDefinition mission)

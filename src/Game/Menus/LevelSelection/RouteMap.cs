@@ -45,23 +45,7 @@ public static class RouteMap
     /// <summary>Fills the view's path with the route's way along the streets (a straight leg where none joins) and its marks.</summary>
     public static void Trace(MapView view, CityLayout city, CheckpointRoute route)
     {
-        var pathfinder = new StreetPathfinder(new StreetGraph(city));
-        var corners = new List<Vector3>();
-        var from = city.PlayerSpawn.Position;
-        view.Path.Add(MapProjection.Ground(from));
-        foreach (var checkpoint in route.Checkpoints)
-        {
-            // Each leg's corners after its first, which is the end of the leg before.
-            if (pathfinder.Plan(from, checkpoint, corners) != null)
-            {
-                for (var i = 1; i < corners.Count; i++) view.Path.Add(MapProjection.Ground(corners[i]));
-            }
-            else
-            {
-                view.Path.Add(MapProjection.Ground(checkpoint));
-            }
-            from = checkpoint;
-        }
+        foreach (var corner in RouteWay.Corners(city, route)) view.Path.Add(MapProjection.Ground(corner));
         view.Marks.Add(new MapMark(MapProjection.Ground(city.PlayerSpawn.Position), MapMarkShape.Diamond, SpawnColor, 4f));
         for (var i = 0; i < route.Checkpoints.Count; i++)
         {

@@ -21,6 +21,6 @@ public sealed class MissionCardLengthTests
         // Never shorter than flying from the spawn to each checkpoint in turn.
         var checkpoints = city.Routes[route].Checkpoints;
         var straight = Vector3.Distance(city.PlayerSpawn.Position, checkpoints[0]) + city.Routes[route].Length;
-        Assert.True(RouteLength.AlongStreets(city, city.Routes[route]) >= straight - 0.01f);
+        Assert.True(RouteWay.Length(city, city.Routes[route]) >= straight - 0.01f);
     }
 }

@@ -35,7 +35,7 @@ public sealed class RouteMapTests
         Assert.Equal(MapProjection.Ground(route.Checkpoints[^1]), path[^1]);
         var length = 0f;
         for (var i = 1; i < path.Count; i++) length += Vector2.Distance(path[i - 1], path[i]);
-        Assert.Equal(RouteLength.AlongStreets(city, route), length, 0.5f);
+        Assert.Equal(RouteWay.Length(city, route), length, 0.5f);
         // The spawn and each checkpoint are marked.
         Assert.Equal(route.Checkpoints.Count + 1, view.Marks.Count);
     }
