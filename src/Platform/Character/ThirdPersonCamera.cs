@@ -187,8 +187,7 @@ public sealed class ThirdPersonCamera : Behaviour
         var blend = Smooth(_aimBlend);
         var pivot = head + GroundRight * SideShift(head, blend, dt);
         var clear = Clearance(pivot, back, _zoom);
-        // In at once, so the view never enters a wall; out gently, so it does not pump along a row of pillars.
-        _backRoom = !_placed || clear < _backRoom ? clear : _backRoom + (clear - _backRoom) * Ease(easeOutRate, dt);
+        _backRoom = Follow(_backRoom, clear, dt);
         _placed = true;
         // The shoulder view's own distance comes and goes with the blend, not with the slower easing out of a wall.
         Reach = MathF.Min(_backRoom, _zoom + (MathF.Min(_zoom, MathF.Max(0f, aimDistance)) - _zoom) * blend);
@@ -211,9 +210,14 @@ public sealed class ThirdPersonCamera : Behaviour
             return 0f;
         }
         var room = Clearance(head, GroundRight, offset);
-        _sideRoom = !_placed || room < _sideRoom ? room : _sideRoom + (room - _sideRoom) * Ease(easeOutRate, dt);
+        _sideRoom = Follow(_sideRoom, room, dt);
         return MathF.Min(offset * blend, _sideRoom);
     }
+
+    // The room the camera takes, toward the room it has: in at once, so the view never enters a wall; out gently,
+    // so it does not pump along a row of pillars. Before the first placing, all of it.
+    private float Follow(float taken, float room, float dt) =>
+        !_placed || room < taken ? room : taken + (room - taken) * Ease(easeOutRate, dt);
 
     /// <summary>How far from the pivot the camera's sphere can go along <paramref name="direction"/>, up to <paramref name="reach"/>.</summary>
     private float Clearance(Vector3 pivot, Vector3 direction, float reach)
