@@ -1,41 +1,23 @@
 using System.Numerics;
 using Downtown.Engine.Scene;
-using Downtown.Platform.Character;
-using Downtown.Platform.Vehicles;
+using Downtown.Platform.CityLife;
 
 namespace Downtown.Bench.Frame;
 
-/// <summary>
-/// The contact shadows a scene's frame lays on the ground: a flat disc under each vehicle (a little wider than its
-/// body), each pedestrian and each character on foot, in view. Their world matrices, in raylib's layout.
-/// </summary>
-internal static class ProbeShadows
+/// <summary>The contact shadows a scene's frame lays on the ground (<see cref="ContactShadows"/>) that are in view: their world matrices, in raylib's layout.</summary>
+internal sealed class ProbeShadows(ProbeView view, float aspect) : IShadowSink
 {
-    private const float Lift = 0.06f;
-    private const float FigureRadius = 0.45f;
-    private const float VehicleSpread = 1.1f;
+    private readonly List<Matrix4x4> _discs = [];
 
     public static Matrix4x4[] Of(World world, ProbeView view, float aspect)
     {
-        var discs = new List<Matrix4x4>();
-        void Add(Transform owner, float halfWidth, float halfLength)
-        {
-            if (!owner.GameObject.ActiveInHierarchy || !view.Sees(owner.Position, MathF.Max(halfWidth, halfLength), aspect)) return;
-            var forward = owner.Forward with { Y = 0f };
-            var heading = forward.LengthSquared() > 1e-6f ? MathF.Atan2(forward.X, forward.Z) : 0f;
-            discs.Add(Matrix4x4.Transpose(Matrix4x4.CreateScale(halfWidth, 1f, halfLength) * Matrix4x4.CreateRotationY(heading) *
-                Matrix4x4.CreateTranslation(owner.Position + Vector3.UnitY * Lift)));
-        }
-        var vehicles = world.System<VehicleRegistry>();
-        foreach (var vehicle in vehicles.Vehicles) Add(vehicle.Transform, vehicle.halfWidth * VehicleSpread, vehicle.halfLength * VehicleSpread);
-        foreach (var crowd in vehicles.Crowds)
-        {
-            foreach (var pedestrian in crowd.Pedestrians) Add(pedestrian.Transform, FigureRadius, FigureRadius);
-        }
-        foreach (var character in world.System<CharacterRoster>().Characters)
-        {
-            if (character.Transform.Parent == null) Add(character.Transform, FigureRadius, FigureRadius);
-        }
-        return [.. discs];
+        var shadows = new ProbeShadows(view, aspect);
+        ContactShadows.Gather(world, shadows);
+        return [.. shadows._discs];
+    }
+
+    void IShadowSink.Add(Transform owner, float halfWidth, float halfLength)
+    {
+        if (view.Sees(owner.Position, MathF.Max(halfWidth, halfLength), aspect)) _discs.Add(Matrix4x4.Transpose(ContactShadows.Disc(owner, halfWidth, halfLength)));
     }
 }

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
-using Downtown.Platform.Character;
-using Downtown.Platform.Vehicles;
+using Downtown.Platform.CityLife;
 using Raylib_cs;
 using EngineMesh = Downtown.Engine.Rendering.Mesh;
 
@@ -13,46 +12,22 @@ namespace Downtown.Desktop.Rendering;
 /// contact shadow that sets a figure on the street without shadow maps, which the software renderer cannot afford.
 /// All of a frame's discs go in one instanced draw after the opaque scene.
 /// </summary>
-internal sealed class BlobShadows : IDisposable
+internal sealed class BlobShadows : IShadowSink, IDisposable
 {
-    /// <summary>The disc lies this far above its owner's feet: over road markings and light pools.</summary>
-    public const float Lift = 0.06f;
-
     /// <summary>How dark the middle of a disc is.</summary>
     private static readonly Color Shade = new(0, 0, 0, 110);
-
-    private const float FigureRadius = 0.45f;
-
-    /// <summary>A vehicle's shadow reaches a little past its body.</summary>
-    private const float VehicleSpread = 1.1f;
 
     private readonly GpuMesh _disc = GpuMesh.Upload(SoftDisc());
     private Matrix4x4[] _matrices = new Matrix4x4[128];
     private int _count;
+    private Frustum _frustum;
 
-    /// <summary>Gathers this frame's discs from the world's vehicles, crowds and characters, keeping those in view.</summary>
+    /// <summary>Gathers this frame's discs (see <see cref="ContactShadows"/>), keeping those in view.</summary>
     public void Gather(World world, in Frustum frustum)
     {
         _count = 0;
-        var vehicles = world.System<VehicleRegistry>();
-        foreach (var vehicle in vehicles.Vehicles)
-        {
-            if (!vehicle.GameObject.ActiveInHierarchy) continue;
-            Add(vehicle.Transform, vehicle.halfWidth * VehicleSpread, vehicle.halfLength * VehicleSpread, frustum);
-        }
-        foreach (var crowd in vehicles.Crowds)
-        {
-            foreach (var pedestrian in crowd.Pedestrians)
-            {
-                if (pedestrian.GameObject.ActiveInHierarchy) Add(pedestrian.Transform, FigureRadius, FigureRadius, frustum);
-            }
-        }
-        foreach (var character in world.System<CharacterRoster>().Characters)
-        {
-            // A character in a vehicle rides parented to its seat, and the vehicle's shadow covers it.
-            var transform = character.Transform;
-            if (transform.Parent == null && character.GameObject.ActiveInHierarchy) Add(transform, FigureRadius, FigureRadius, frustum);
-        }
+        _frustum = frustum;
+        ContactShadows.Gather(world, this);
     }
 
     /// <summary>Draws the gathered discs in one call with <paramref name="material"/>, the instanced lit material.</summary>
@@ -67,18 +42,12 @@ internal sealed class BlobShadows : IDisposable
 
     public void Dispose() => _disc.Dispose();
 
-    private void Add(Downtown.Engine.Scene.Transform owner, float halfWidth, float halfLength, in Frustum frustum)
+    void IShadowSink.Add(Downtown.Engine.Scene.Transform owner, float halfWidth, float halfLength)
     {
-        var position = owner.Position;
-        if (!frustum.Intersects(position, MathF.Max(halfWidth, halfLength))) return;
-        // Turned with the owner's heading only, so a leaning body still casts its disc flat on the ground.
-        var forward = owner.Forward with { Y = 0f };
-        var heading = forward.LengthSquared() > 1e-6f ? MathF.Atan2(forward.X, forward.Z) : 0f;
-        var model = Matrix4x4.CreateScale(halfWidth, 1f, halfLength) * Matrix4x4.CreateRotationY(heading) *
-                    Matrix4x4.CreateTranslation(position with { Y = position.Y + Lift });
+        if (!_frustum.Intersects(owner.Position, MathF.Max(halfWidth, halfLength))) return;
         // Grows rarely and keeps its size, so steady frames allocate nothing.
         if (_count == _matrices.Length) Array.Resize(ref _matrices, _matrices.Length * 2);
-        _matrices[_count++] = Matrix4x4.Transpose(model);
+        _matrices[_count++] = Matrix4x4.Transpose(ContactShadows.Disc(owner, halfWidth, halfLength));
     }
 
     /// <summary>A unit disc facing up, opaque in the middle and fading to nothing at the rim.</summary>
