@@ -17,7 +17,7 @@ internal static class FrameBenchmark
         var rows = new List<FrameRow>(HeadlessFrame.Measure());
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            rows.Add(new FrameRow("Windowed frame", "skipped: no DISPLAY (run under xvfb-run)", "≥ 60 fps, p99 ≤ 25 ms"));
+            rows.Add(new FrameRow("Windowed frame", "skipped: no DISPLAY (run under xvfb-run)", "≥ 60 fps, p99 ≤ 20 ms"));
         }
         else
         {
@@ -39,18 +39,18 @@ internal static class FrameBenchmark
         var game = WindowedGame.Measure(scene, out var problem);
         if (game == null)
         {
-            rows.Add(new FrameRow(name, $"failed: {problem}", "≥ 60 fps, p99 ≤ 25 ms"));
+            rows.Add(new FrameRow(name, $"failed: {problem}", "≥ 60 fps, p99 ≤ 20 ms"));
             return;
         }
         if (scene == GameScenes.Game && game.FirstFrameSeconds is { } first) rows.Add(new FrameRow("Start to first frame, windowed (from process start)", $"{first:0.000} s", "≤ 1.5 s"));
         rows.Add(new FrameRow($"{name} rate (60 fps target)", $"{game.Fps:0.0} fps", "≥ 60 fps"));
-        rows.Add(new FrameRow($"{name} work, mean / p99", $"{HeadlessFrame.Milliseconds(game.WorkMean)} / {HeadlessFrame.Milliseconds(game.WorkP99)}", "p99 ≤ 25 ms"));
+        rows.Add(new FrameRow($"{name} work, mean / p99", $"{HeadlessFrame.Milliseconds(game.WorkMean)} / {HeadlessFrame.Milliseconds(game.WorkP99)}", "p99 ≤ 20 ms"));
         rows.Add(new FrameRow($"{name} drew", $"{game.DrawCalls} draw calls: {game.Meshes} meshes, {game.Instances} instanced", "batched per material"));
         var probe = BareRaylibProbe.Measure(ProbeScene.Capture(scene, (float)BareRaylibProbe.Width / BareRaylibProbe.Height));
         var drew = $"sky, {probe.DrawCalls} draw calls: {probe.Meshes} meshes of {probe.Triangles} triangles, {probe.Instances} instanced, {probe.Translucent} of them blended, {probe.Shadows} shadows{(probe.Lit ? "" : ", unlit (its shader did not compile)")}";
         rows.Add(new FrameRow($"Bare raylib probe, \"{scene}\" view ({drew}), uncapped", ProbeTime(probe.Uncapped), ""));
         rows.Add(new FrameRow($"Bare raylib probe, \"{scene}\" view, paced to 60 fps as the game paces itself", ProbeTime(probe.Paced), ""));
-        rows.Add(new FrameRow($"\"{scene}\" frame work / probe frame, uncapped", $"{game.WorkMean / probe.Uncapped.Work:0.00}×", "≤ 1.2×"));
+        rows.Add(new FrameRow($"\"{scene}\" frame work / probe frame, uncapped", $"{game.WorkMean / probe.Uncapped.Work:0.00}×", "≤ 1.15×"));
         rows.Add(new FrameRow($"\"{scene}\" frame work / probe frame, both paced", $"{game.WorkMean / probe.Paced.Work:0.00}×", ""));
     }
 
