@@ -6,7 +6,8 @@ namespace Downtown.Game.Gameplay;
 
 /// <summary>
 /// The "Pause" key pauses the game while no screen is open over it and no mission end runs. With a screen open the
-/// key is that screen's back key (the pause screen's back resumes), which the screen stack delivers.
+/// key is that screen's back key (the pause screen's back resumes), which the screen stack delivers. A gamepad that
+/// goes away mid-game pauses it too, so a player whose pad ran flat does not play on blind.
 /// </summary>
 public sealed class PauseKey : Behaviour
 {
@@ -27,6 +28,14 @@ public sealed class PauseKey : Behaviour
             Enabled = false;
             return;
         }
-        if (input.IsActionDown(InputActions.Pause)) gameManager.Pause();
+        if (input.PadDisconnectedThisFrame)
+        {
+            Log.Info("Gamepad disconnected: the game is paused");
+            gameManager.Pause();
+        }
+        else if (input.IsActionDown(InputActions.Pause))
+        {
+            gameManager.Pause();
+        }
     }
 }

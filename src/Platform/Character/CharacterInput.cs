@@ -6,8 +6,8 @@ namespace Downtown.Platform.Character;
 
 /// <summary>
 /// Reads the key map each frame and drives the player's pieces: walking relative to the camera ("Forward",
-/// "Back", "Left", "Right"), "Run", "Jump", "Attack" (melee), "Shoot", and "Lock on" (the gun's lock with a gun in
-/// hand, the melee lock without). Switched off, or while a modal screen lies over the game, it lets go of everything.
+/// "Back", "Left", "Right", as far as a stick pushes them), "Run", "Jump", "Attack" (melee), "Shoot" (which aims as
+/// it fires), "Aim" (aims alone), and "Lock on" (the gun's lock with a gun in hand, the melee lock without). Switched off, or while a modal screen lies over the game, it lets go of everything.
 /// </summary>
 public sealed class CharacterInput : Behaviour
 {
@@ -44,7 +44,7 @@ public sealed class CharacterInput : Behaviour
         }
         if (input.IsActionDown(InputActions.Attack)) GameObject.GetComponent<MeleeManager>()?.Attack();
         var fireHeld = input.IsActionHeld(InputActions.Shoot);
-        if (shooter != null) shooter.AimHeld = fireHeld;
+        if (shooter != null) shooter.AimHeld = fireHeld || input.IsActionHeld(InputActions.Aim);
         if (fireHeld) shooter?.Shoot();
         if (input.IsActionDown(InputActions.LockOn)) ToggleLock(shooter);
     }
@@ -68,7 +68,7 @@ public sealed class CharacterInput : Behaviour
     }
 
     private static float Axis(Input input, string positive, string negative) =>
-        (input.IsActionHeld(positive) ? 1f : 0f) - (input.IsActionHeld(negative) ? 1f : 0f);
+        input.ActionValue(positive) - input.ActionValue(negative);
 
     private static Vector3 Flat(Vector3 direction)
     {

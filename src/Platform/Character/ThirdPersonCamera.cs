@@ -6,7 +6,7 @@ using Downtown.Engine.Scene;
 namespace Downtown.Platform.Character;
 
 /// <summary>
-/// The camera behind the character on foot: orbits it with the mouse (yaw freely, pitch within limits) at the far
+/// The camera behind the character on foot: orbits it with the mouse or the right stick (yaw freely, pitch within limits) at the far
 /// or the near distance ("Camera" switches), after everything moved this frame. A sphere swept from the pivot above
 /// the character's feet to where the camera wants to be keeps the view out of walls, vehicles, other characters and
 /// the <see cref="obstacles"/>: the camera pulls in at once and eases back out, and once it is closer than
@@ -153,6 +153,8 @@ public sealed class ThirdPersonCamera : Behaviour
     {
         var delta = input.MouseDelta;
         if (delta.Length() > maxDeltaPerFrame) delta = Vector2.Zero;
+        // The right stick turns the view as the mouse would; its look is already per frame, and never a jump.
+        delta += input.StickLook;
         // Moving the mouse right turns the view right, which is a negative yaw.
         Yaw = MathEx.WrapDegrees(Yaw - delta.X * sensitivity);
         Pitch = Math.Clamp(Pitch + delta.Y * sensitivity, minPitch, maxPitch);

@@ -332,8 +332,10 @@ public abstract class ArcadeVehicle : Behaviour
             Motor!.Throttle = 0f;
             return;
         }
-        var throttle = (input.IsActionHeld(InputActions.Forward) ? 1f : 0f) - (input.IsActionHeld(InputActions.Back) ? 1f : 0f);
-        Steer = (input.IsActionHeld(InputActions.Left) ? 1f : 0f) - (input.IsActionHeld(InputActions.Right) ? 1f : 0f);
+        // The keys or the stick, as far as it is pushed; on a pad the triggers drive too: "Shoot"'s accelerates, "Aim"'s brakes.
+        var throttle = Math.Clamp(input.ActionValue(InputActions.Forward) - input.ActionValue(InputActions.Back) +
+                                  input.PadValue(InputActions.Shoot) - input.PadValue(InputActions.Aim), -1f, 1f);
+        Steer = input.ActionValue(InputActions.Left) - input.ActionValue(InputActions.Right);
         Handbrake = input.IsActionHeld(InputActions.Handbrake);
         Motor!.Throttle = throttle;
         Motor.Brake = Handbrake ? 0.35f : 0f;
