@@ -129,4 +129,86 @@ public sealed class KeyMapTests : IDisposable
         Assert.Contains("\"Jump\": \"Space\"", saved);
         Assert.Contains("\"Camera\": \"V\"", saved);
     }
+
+    [Fact]
+    public void A_file_from_before_the_pad_loads_its_keys_and_the_pad_defaults()
+    {
+        WriteFile("""{"bindings": {"Jump": "J"}}""");
+
+        var map = KeyMap.Load(_data.Path, _log);
+
+        Assert.Equal(Key.J, map.KeyFor(InputActions.Jump));
+        Assert.Equal(PadControl.A, map.PadFor(InputActions.Jump));
+        Assert.Equal(PadControl.RT, map.PadFor(InputActions.Shoot));
+        Assert.Equal(PadTuning.Default, map.PadTuning);
+        Assert.Empty(_logLines);
+    }
+
+    [Fact]
+    public void Pad_bindings_and_tuning_are_saved_beside_the_keys_and_read_back()
+    {
+        var map = KeyMap.Load(_data.Path, _log);
+        map.Tune(new PadTuning(0.35f, 1.5f));
+
+        Assert.True(map.TryRebind(InputActions.Camera, PadControl.None, out _));
+        Assert.True(map.TryRebind(InputActions.Jump, PadControl.Y, out _));
+
+        var reloaded = KeyMap.Load(_data.Path, _log);
+        Assert.Equal(PadControl.Y, reloaded.PadFor(InputActions.Jump));
+        Assert.Equal(PadControl.None, reloaded.PadFor(InputActions.Camera));
+        Assert.Equal(Key.Space, reloaded.KeyFor(InputActions.Jump));
+        Assert.Equal(0.35f, reloaded.PadTuning.DeadZone, 3);
+        Assert.Equal(1.5f, reloaded.PadTuning.LookSensitivity, 3);
+        Assert.Empty(_logLines);
+    }
+
+    [Fact]
+    public void A_pad_button_held_by_another_action_is_refused_and_names_that_action()
+    {
+        var map = KeyMap.Load(_data.Path, _log);
+
+        Assert.False(map.TryRebind(InputActions.Jump, PadControl.B, out var conflict));
+
+        Assert.Equal(InputActions.EnterVehicle, conflict);
+        Assert.Equal(PadControl.A, map.PadFor(InputActions.Jump));
+        Assert.False(File.Exists(FilePath));
+        // Each device has its own table: B on the pad does not hold back a key, nor the other way.
+        Assert.True(map.TryRebind(InputActions.EnterVehicle, Key.B, out _));
+        Assert.True(map.TryRebind(InputActions.Jump, PadControl.None, out _));
+        Assert.True(map.TryRebind(InputActions.EnterVehicle, PadControl.A, out _));
+        map.ResetPadToDefaults();
+        Assert.Equal(PadControl.B, map.PadFor(InputActions.EnterVehicle));
+    }
+
+    [Theory]
+    [InlineData("""{"bindings": {"Jump": "J"}, "pad": {"bindings": {"Jump": "Z", "Attack": "Y"}}}""", 2)]
+    [InlineData("""{"bindings": {"Jump": "J"}, "pad": {"bindings": {"Jump": 3, "Attack": "Y"}}}""", 2)]
+    [InlineData("""{"bindings": {"Jump": "J"}, "pad": {"bindings": {"Jump": "A", "Attack": "Y"}, "deadZone": "wide"}}""", 2)]
+    public void A_broken_pad_entry_keeps_its_default_with_a_log_line_and_the_rest_is_kept(string content, int logLines)
+    {
+        WriteFile(content);
+
+        var map = KeyMap.Load(_data.Path, _log);
+
+        Assert.Equal(Key.J, map.KeyFor(InputActions.Jump));
+        Assert.Equal(PadControl.A, map.PadFor(InputActions.Jump));
+        // Attack took Camera's Y, so Camera's default is taken and it is left unbound, as keys are.
+        Assert.Equal(PadControl.Y, map.PadFor(InputActions.Attack));
+        Assert.Equal(PadControl.None, map.PadFor(InputActions.Camera));
+        Assert.Equal(PadTuning.DefaultDeadZone, map.PadTuning.DeadZone);
+        Assert.Equal(logLines, _logLines.Count);
+        Assert.All(_logLines, line => Assert.Contains("keymap:", line));
+    }
+
+    [Fact]
+    public void A_pad_section_that_is_not_an_object_gives_the_pad_defaults_and_keeps_the_keys()
+    {
+        WriteFile("""{"bindings": {"Jump": "J"}, "pad": ["A"]}""");
+
+        var map = KeyMap.Load(_data.Path, _log);
+
+        Assert.Equal(Key.J, map.KeyFor(InputActions.Jump));
+        Assert.Equal(PadControl.A, map.PadFor(InputActions.Jump));
+        Assert.Single(_logLines, line => line.Contains("default pad buttons"));
+    }
 }
