@@ -1,3 +1,4 @@
+using System.Numerics;
 using Downtown.Desktop.Scripting;
 using Downtown.Engine.Controls;
 using Downtown.Engine.Widgets;
@@ -20,6 +21,28 @@ public sealed class ScriptPlayerTests
         Assert.Equal(6, down);
         Assert.Equal("Space up", Assert.Single(frames[down + 1]));
         Assert.Equal(2, frames.Sum(f => f.Count));
+    }
+
+    [Fact]
+    public void Pad_buttons_sticks_and_triggers_are_held_for_their_time_and_then_let_go()
+    {
+        var (player, target) = Play("""
+            at 0 press Pad.A
+            at 0 stick Pad.Left 0 1 for 0.5
+            at 0.25 trigger Pad.RT 0.8 for 0.25
+            at 0.25 stick Pad.Left 1 0 for 0.1
+            at 0.25 hold Pad.Start
+            """);
+
+        var frames = Run(player, target, frames: 60);
+
+        Assert.Equal(["Pad.A down", "Pad.Left 0 1"], frames[0]);
+        Assert.Equal(["Pad.A up"], frames[1]);
+        // The later push of the same stick takes over, with its own end.
+        Assert.Equal(["Pad.RT 0.8", "Pad.Left 1 0", "Pad.Start down"], frames[15]);
+        Assert.Equal(["Pad.Left 0 0"], frames[21]);
+        Assert.Equal(["Pad.RT 0"], frames[30]);
+        Assert.DoesNotContain(frames, f => f.Contains("Pad.Start up"));
     }
 
     [Theory]
@@ -144,6 +167,12 @@ public sealed class ScriptPlayerTests
         public Dictionary<string, PointerResult> Results { get; } = [];
 
         public void SetKey(Key key, bool down) => Current.Add($"{key} {(down ? "down" : "up")}");
+
+        public void SetPadButton(PadButton button, bool down) => Current.Add($"Pad.{button} {(down ? "down" : "up")}");
+
+        public void SetStick(PadStick stick, Vector2 value) => Current.Add(FormattableString.Invariant($"Pad.{stick} {value.X} {value.Y}"));
+
+        public void SetTrigger(PadTrigger trigger, float value) => Current.Add(FormattableString.Invariant($"Pad.{trigger} {value}"));
 
         public PointerResult Click(string labelOrName)
         {

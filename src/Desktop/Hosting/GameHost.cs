@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using Downtown.ContentServer;
 using Downtown.Desktop.Cli;
+using Downtown.Desktop.Platform;
 using Downtown.Desktop.State;
 using Downtown.Engine.App;
 using Downtown.Engine.Audio;
@@ -66,6 +67,9 @@ internal sealed class GameHost : IDisposable
 
     /// <summary>The keys a script holds, fed into <see cref="Input"/> by the host each frame.</summary>
     public ScriptKeys ScriptKeys { get; } = new();
+
+    /// <summary>The pad a script holds, merged with the real pad (windowed) into <see cref="Input"/> by the host each frame.</summary>
+    public PadFeed Pad { get; } = new();
 
     public static string Version
     {

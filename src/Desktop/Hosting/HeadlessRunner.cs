@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Downtown.Desktop.Cli;
 using Downtown.Desktop.Scripting;
 using Downtown.Engine.Audio;
@@ -39,6 +40,12 @@ internal sealed class HeadlessRunner : IScriptTarget
 
     void IScriptTarget.SetKey(Key key, bool down) => _host.ScriptKeys.Set(key, down);
 
+    void IScriptTarget.SetPadButton(PadButton button, bool down) => _host.Pad.SetButton(button, down);
+
+    void IScriptTarget.SetStick(PadStick stick, Vector2 value) => _host.Pad.SetStick(stick, value);
+
+    void IScriptTarget.SetTrigger(PadTrigger trigger, float value) => _host.Pad.SetTrigger(trigger, value);
+
     PointerResult IScriptTarget.Click(string labelOrName) => _host.Click(labelOrName);
 
     PointerResult IScriptTarget.Set(string labelOrName, float value) => _host.Set(labelOrName, value);
@@ -57,9 +64,10 @@ internal sealed class HeadlessRunner : IScriptTarget
         {
             watch.Restart();
             _host.Downloads.WaitForPending(downloadWait);
-            _host.Input.BeginFrame();
+            _host.Input.BeginFrame(FrameSeconds);
             _script.Advance(clock.UnscaledTime);
             _host.ScriptKeys.Feed(_host.Input, null);
+            _host.Pad.Feed(_host.Input, readDevice: false);
             world.Step(FrameSeconds);
             _host.Audio.Update();
             _stats.Record(watch.Elapsed.TotalSeconds);

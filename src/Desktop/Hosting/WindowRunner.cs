@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Downtown.Desktop.Cli;
 using Downtown.Desktop.Platform;
 using Downtown.Desktop.Rendering;
@@ -75,6 +76,12 @@ internal sealed class WindowRunner : IScriptTarget
 
     void IScriptTarget.SetKey(Key key, bool down) => _host.ScriptKeys.Set(key, down);
 
+    void IScriptTarget.SetPadButton(PadButton button, bool down) => _host.Pad.SetButton(button, down);
+
+    void IScriptTarget.SetStick(PadStick stick, Vector2 value) => _host.Pad.SetStick(stick, value);
+
+    void IScriptTarget.SetTrigger(PadTrigger trigger, float value) => _host.Pad.SetTrigger(trigger, value);
+
     PointerResult IScriptTarget.Click(string labelOrName) => _host.Click(labelOrName);
 
     PointerResult IScriptTarget.Set(string labelOrName, float value) => _host.Set(labelOrName, value);
@@ -105,11 +112,12 @@ internal sealed class WindowRunner : IScriptTarget
             if (!firstFrame) _stats.Record(realSeconds);
 
             _host.Downloads.DeliverCompleted();
-            input.BeginFrame();
+            input.BeginFrame(Math.Min((float)realSeconds, LongestFrame));
             input.SetMouse(Raylib.GetMousePosition());
             input.AddScroll(Raylib.GetMouseWheelMove());
             _script.Advance(since.Elapsed.TotalSeconds);
             _host.ScriptKeys.Feed(input, _keyboard);
+            _host.Pad.Feed(input, readDevice: true);
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             _host.Widgets.Layout(width, height);

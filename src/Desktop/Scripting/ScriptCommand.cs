@@ -19,3 +19,12 @@ public sealed record ScreenshotCommand(double At, int Line, string File) : Scrip
 
 /// <summary>Writes the state snapshot at that moment.</summary>
 public sealed record DumpCommand(double At, int Line, string File) : ScriptCommand(At, Line);
+
+/// <summary><c>press</c> or <c>hold</c> of a pad button (<c>Pad.A</c>), timed as <see cref="KeyCommand"/> is.</summary>
+public sealed record PadButtonCommand(double At, int Line, PadButton Button, bool Hold, double? For) : ScriptCommand(At, Line);
+
+/// <summary>Pushes a stick to (<see cref="X"/>, <see cref="Y"/>), y upward, for <see cref="For"/> seconds; the pad clamps what is out of range.</summary>
+public sealed record StickCommand(double At, int Line, PadStick Stick, float X, float Y, double For) : ScriptCommand(At, Line);
+
+/// <summary>Pulls a trigger to <see cref="Value"/> for <see cref="For"/> seconds; the pad clamps what is out of range.</summary>
+public sealed record TriggerCommand(double At, int Line, PadTrigger Trigger, float Value, double For) : ScriptCommand(At, Line);

@@ -7,7 +7,10 @@ namespace Downtown.Desktop.Scripting;
 /// <summary>
 /// Reads input scripts, one command a line:
 /// <c>at &lt;seconds&gt; press|hold &lt;key&gt; [for &lt;seconds&gt;]</c>, <c>at &lt;seconds&gt; click "&lt;label or name&gt;"</c>,
-/// <c>at &lt;seconds&gt; set "&lt;label or name&gt;" &lt;value&gt;</c>, <c>at &lt;seconds&gt; screenshot &lt;file&gt;</c>, <c>at &lt;seconds&gt; dump &lt;file&gt;</c>; <c>#</c> starts a comment.
+/// <c>at &lt;seconds&gt; set "&lt;label or name&gt;" &lt;value&gt;</c>, <c>at &lt;seconds&gt; screenshot &lt;file&gt;</c>, <c>at &lt;seconds&gt; dump &lt;file&gt;</c>;
+/// for a gamepad <c>at &lt;seconds&gt; press|hold Pad.&lt;button&gt; [for &lt;seconds&gt;]</c>,
+/// <c>at &lt;seconds&gt; stick Pad.Left|Pad.Right &lt;x&gt; &lt;y&gt; for &lt;seconds&gt;</c> and
+/// <c>at &lt;seconds&gt; trigger Pad.LT|Pad.RT &lt;value&gt; for &lt;seconds&gt;</c>; <c>#</c> starts a comment.
 /// Text in double quotes is one word (<c>\"</c> and <c>\\</c> escape inside it).
 /// </summary>
 public static class ScriptParser
@@ -55,7 +58,7 @@ public static class ScriptParser
         ScriptSyntaxException Fail(string problem) => new(source, line, problem);
 
         if (words[0] != "at") throw Fail($"expected 'at <seconds>' at the start, got '{words[0]}'");
-        if (words.Count < 3) throw Fail("expected 'at <seconds> <press|hold|click|set|screenshot|dump> ...'");
+        if (words.Count < 3) throw Fail("expected 'at <seconds> <press|hold|stick|trigger|click|set|screenshot|dump> ...'");
         if (!TryReadSeconds(words[1], allowZero: true, out var at)) throw Fail($"'{words[1]}' is not a time in seconds (a number ≥ 0)");
         var verb = words[2];
         var rest = words.Count - 3;
@@ -64,15 +67,27 @@ public static class ScriptParser
             case "press":
             case "hold":
                 if (rest != 1 && rest != 3) throw Fail($"expected '{verb} <key> [for <seconds>]'");
-                var key = ReadKey(words[3]) ?? throw Fail($"'{words[3]}' is not a key name (names are those of the Key list, such as W, Space, Shift, Digit1, MouseLeft)");
-                double? duration = null;
-                if (rest == 3)
+                double? duration = rest == 3 ? ReadFor(words, 4, "the key", Fail) : null;
+                if (PadName(words[3]) is { } padName)
                 {
-                    if (words[4] != "for") throw Fail($"expected 'for <seconds>' after the key, got '{words[4]}'");
-                    if (!TryReadSeconds(words[5], allowZero: false, out var length)) throw Fail($"'{words[5]}' is not a duration in seconds (a number > 0)");
-                    duration = length;
+                    if (!KeyNames.TryParseButton(padName, out var button)) throw Fail($"'{words[3]}' is not a pad button (Pad.{PadButtonNames}; the triggers take 'trigger Pad.LT|Pad.RT <0..1> for <seconds>')");
+                    return new PadButtonCommand(at, line, button, verb == "hold", duration);
                 }
+                var key = ReadKey(words[3]) ?? throw Fail($"'{words[3]}' is not a key name (names are those of the Key list, such as W, Space, Shift, Digit1, MouseLeft)");
                 return new KeyCommand(at, line, key, verb == "hold", duration);
+            case "stick":
+                if (rest != 5) throw Fail("expected 'stick Pad.Left|Pad.Right <x> <y> for <seconds>'");
+                if (!KeyNames.TryParseName<PadStick>(PadName(words[3]), out var stick))
+                    throw Fail($"'{words[3]}' is not a stick (Pad.Left or Pad.Right)");
+                var x = ReadPadValue(words[4], Fail);
+                var y = ReadPadValue(words[5], Fail);
+                return new StickCommand(at, line, stick, x, y, ReadFor(words, 6, "the stick's x and y", Fail));
+            case "trigger":
+                if (rest != 4) throw Fail("expected 'trigger Pad.LT|Pad.RT <0..1> for <seconds>'");
+                if (!KeyNames.TryParseName<PadTrigger>(PadName(words[3]), out var trigger))
+                    throw Fail($"'{words[3]}' is not a trigger (Pad.LT or Pad.RT)");
+                var pull = ReadPadValue(words[4], Fail);
+                return new TriggerCommand(at, line, trigger, pull, ReadFor(words, 5, "the trigger's value", Fail));
             case "click":
                 if (rest != 1 || words[3].Length == 0) throw Fail("expected 'click \"<button label or name>\"'");
                 return new ClickCommand(at, line, words[3]);
@@ -89,8 +104,31 @@ public static class ScriptParser
                 if (rest != 1 || words[3].Length == 0) throw Fail("expected 'dump <file>'");
                 return new DumpCommand(at, line, words[3]);
             default:
-                throw Fail($"unknown command '{verb}' (expected press, hold, click, set, screenshot or dump)");
+                throw Fail($"unknown command '{verb}' (expected press, hold, stick, trigger, click, set, screenshot or dump)");
         }
+    }
+
+    private const string PadPrefix = "Pad.";
+
+    private static readonly string PadButtonNames = string.Join("|", Enum.GetNames<PadButton>().Where(static n => n != nameof(PadButton.None)));
+
+    /// <summary>The name after "Pad." for a pad word; null for any other word.</summary>
+    private static string? PadName(string word) => word.StartsWith(PadPrefix, StringComparison.Ordinal) ? word[PadPrefix.Length..] : null;
+
+    /// <summary>A stick or trigger value: any finite number (the pad clamps it to its range, as a real one would).</summary>
+    private static float ReadPadValue(string word, Func<string, ScriptSyntaxException> fail)
+    {
+        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+            throw fail($"'{word}' is not a number (sticks take −1..1 on each axis, triggers 0..1)");
+        return value;
+    }
+
+    /// <summary>Reads <c>for &lt;seconds&gt;</c> at <paramref name="index"/>, which follows <paramref name="after"/>.</summary>
+    private static double ReadFor(List<string> words, int index, string after, Func<string, ScriptSyntaxException> fail)
+    {
+        if (words[index] != "for") throw fail($"expected 'for <seconds>' after {after}, got '{words[index]}'");
+        if (!TryReadSeconds(words[index + 1], allowZero: false, out var length)) throw fail($"'{words[index + 1]}' is not a duration in seconds (a number > 0)");
+        return length;
     }
 
     private static Key? ReadKey(string name)

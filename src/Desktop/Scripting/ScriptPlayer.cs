@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Downtown.Engine.Controls;
 using Downtown.Engine.Widgets;
 
@@ -7,7 +8,8 @@ namespace Downtown.Desktop.Scripting;
 /// <summary>
 /// Plays an <see cref="InputScript"/> against a host: before each frame the host calls <see cref="Advance"/>
 /// with the script clock, and every command that is due fires in order. A <c>press</c> with no length lets the
-/// key go on the next frame, so the game sees it down for exactly one frame. Clicks and slider moves go through
+/// key (or pad button) go on the next frame, so the game sees it down for exactly one frame; a stick or trigger
+/// springs back to rest when its time is up, as a real one does when let go. Clicks and slider moves go through
 /// the pointer, so a script can do only what a player could: one that something covers is refused with the line
 /// <c>click "X": covered by &lt;screen&gt;</c> (or <c>set "X": …</c>), and the run goes on.
 /// </summary>
@@ -19,8 +21,8 @@ public sealed class ScriptPlayer
     private readonly IReadOnlyList<ScriptCommand> _commands;
     private readonly IScriptTarget _target;
     private readonly Action<string> _report;
-    private readonly Dictionary<Key, HeldKey> _held = [];
-    private readonly List<Key> _releasing = [];
+    private readonly Dictionary<Held, HeldUntil> _held = [];
+    private readonly List<Held> _releasing = [];
     private int _next;
     private long _frame;
 
@@ -34,7 +36,7 @@ public sealed class ScriptPlayer
         _report = report;
     }
 
-    /// <summary>Every command has fired and no key is held by the script.</summary>
+    /// <summary>Every command has fired and nothing is held by the script.</summary>
     public bool IsFinished => _next >= _commands.Count && _held.Count == 0;
 
     /// <summary>Fires what is due at <paramref name="now"/> seconds; called once before each frame.</summary>
@@ -55,10 +57,10 @@ public sealed class ScriptPlayer
         {
             if (held.PressedFrame < _frame && held.ReleaseAt <= now + Slack) _releasing.Add(key);
         }
-        foreach (var key in _releasing)
+        foreach (var held in _releasing)
         {
-            _held.Remove(key);
-            _target.SetKey(key, false);
+            _held.Remove(held);
+            Release(held);
         }
         _releasing.Clear();
     }
@@ -68,7 +70,20 @@ public sealed class ScriptPlayer
         switch (command)
         {
             case KeyCommand key:
-                Press(key, now);
+                Hold(new Held(HeldKind.Key, (int)key.Key), key.At, key.Hold, key.For, now);
+                _target.SetKey(key.Key, true);
+                break;
+            case PadButtonCommand button:
+                Hold(new Held(HeldKind.PadButton, (int)button.Button), button.At, button.Hold, button.For, now);
+                _target.SetPadButton(button.Button, true);
+                break;
+            case StickCommand stick:
+                Push(new Held(HeldKind.Stick, (int)stick.Stick), stick.At + stick.For);
+                _target.SetStick(stick.Stick, new Vector2(stick.X, stick.Y));
+                break;
+            case TriggerCommand trigger:
+                Push(new Held(HeldKind.Trigger, (int)trigger.Trigger), trigger.At + trigger.For);
+                _target.SetTrigger(trigger.Trigger, trigger.Value);
                 break;
             case ClickCommand click:
                 Report(click, "click", click.Target, _target.Click(click.Target), $"no pressable button \"{click.Target}\" on screen");
@@ -112,15 +127,48 @@ public sealed class ScriptPlayer
         }
     }
 
-    private void Press(KeyCommand command, double now)
+    /// <summary>A key or button: a second press while it is held keeps it held to the later of the two ends.</summary>
+    private void Hold(Held held, double at, bool hold, double? length, double now)
     {
-        var releaseAt = command.For is { } length ? command.At + length
-            : command.Hold ? double.PositiveInfinity
+        var releaseAt = length is { } seconds ? at + seconds
+            : hold ? double.PositiveInfinity
             : now;
-        if (_held.TryGetValue(command.Key, out var already)) releaseAt = Math.Max(releaseAt, already.ReleaseAt);
-        _held[command.Key] = new HeldKey(releaseAt, _frame);
-        _target.SetKey(command.Key, true);
+        if (_held.TryGetValue(held, out var already)) releaseAt = Math.Max(releaseAt, already.ReleaseAt);
+        _held[held] = new HeldUntil(releaseAt, _frame);
     }
 
-    private readonly record struct HeldKey(double ReleaseAt, long PressedFrame);
+    /// <summary>A stick or trigger: the latest push sets both where it is and how long it stays there.</summary>
+    private void Push(Held held, double releaseAt) => _held[held] = new HeldUntil(releaseAt, _frame);
+
+    private void Release(Held held)
+    {
+        switch (held.Kind)
+        {
+            case HeldKind.Key:
+                _target.SetKey((Key)held.Index, false);
+                break;
+            case HeldKind.PadButton:
+                _target.SetPadButton((PadButton)held.Index, false);
+                break;
+            case HeldKind.Stick:
+                _target.SetStick((PadStick)held.Index, Vector2.Zero);
+                break;
+            case HeldKind.Trigger:
+                _target.SetTrigger((PadTrigger)held.Index, 0f);
+                break;
+        }
+    }
+
+    private enum HeldKind
+    {
+        Key,
+        PadButton,
+        Stick,
+        Trigger,
+    }
+
+    /// <summary>One thing a script holds: a key, a pad button, a stick or a trigger.</summary>
+    private readonly record struct Held(HeldKind Kind, int Index);
+
+    private readonly record struct HeldUntil(double ReleaseAt, long PressedFrame);
 }

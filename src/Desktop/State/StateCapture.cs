@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Downtown.Engine.Controls;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
 using Downtown.Game.Ads;
@@ -38,6 +39,7 @@ internal static class StateCapture
             Player = PlayerOf(world),
             Route = LevelHandler.ins is { GameObject.IsDestroyed: false } route ? new RouteSnapshot(route.currentCheckPoint, route.checkpoints.Count) : null,
             Navigation = NavigationSnapshot.Of(NavigationGuide.ins),
+            Device = DeviceName(world.Services.InputOrNull?.LastDevice ?? InputDevice.Keyboard),
         };
     }
 
@@ -50,6 +52,8 @@ internal static class StateCapture
 
         static float Centimetres(float metres) => MathF.Round(metres, 2);
     }
+
+    private static string DeviceName(InputDevice device) => device == InputDevice.Gamepad ? "gamepad" : "keyboard";
 
     public static string ToJson(StateSnapshot snapshot) => JsonSerializer.Serialize(snapshot, Json);
 

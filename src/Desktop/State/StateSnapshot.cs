@@ -47,4 +47,7 @@ public sealed record StateSnapshot
 
     /// <summary>The way to the current target along the streets.</summary>
     public required NavigationSnapshot Navigation { get; init; }
+
+    /// <summary>The device the player used last, "keyboard" or "gamepad": the one the prompts show.</summary>
+    public required string Device { get; init; }
 }

@@ -16,7 +16,8 @@ public static class KeyNames
     public static bool TryParseButton(string? text, out PadButton button) =>
         TryParseName(text, out button) && button != PadButton.None;
 
-    private static bool TryParseName<T>(string? text, out T value)
+    /// <summary>Reads the name of any value of <typeparamref name="T"/> by the same rules (a stick, a trigger).</summary>
+    public static bool TryParseName<T>(string? text, out T value)
         where T : struct, Enum
     {
         value = default;
