@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace Downtown.Desktop.Rendering;
 
 /// <summary>
-/// Draws a line of text in which some words are key names, each set on a small key cap (a light rounded face on a
-/// darker lip) and the rest as plain text. A line's pieces are found once and kept, so a strip of controls shown
-/// every frame is split and measured once.
+/// Draws a line of text in which some words are control labels, each key name set on a small key cap (a light
+/// rounded face on a darker lip), each pad label ("Pad.A") drawn as its button (<see cref="PadGlyphs"/>), and the
+/// rest as plain text. A label stands as a word of its own: spaces, brackets or punctuation round it, not letters.
+/// A line's pieces are found once and kept, so a strip of controls shown every frame is split and measured once.
 /// </summary>
 internal sealed class KeyCapText(UiFont font)
 {
@@ -32,18 +33,23 @@ internal sealed class KeyCapText(UiFont font)
     public void Draw(string line, string[] caps, Vector2 at, float size, Color color, Color shadow)
     {
         var pieces = Pieces(line, caps, size);
-        // The caps first, then all the letters: shapes and glyphs each in one run, not a batch switch per key.
+        // The caps and glyphs first, then all the letters: shapes and glyphs each in one run, not a batch switch per key.
         var x = at.X;
+        var middle = at.Y + size * 0.5f;
         for (var i = 0; i < pieces.Length; i++)
         {
             var piece = pieces[i];
-            if (piece.Cap)
+            if (piece.Kind == PieceKind.Cap)
             {
                 var cap = new Rectangle(x + 1f, at.Y - size * 0.16f, piece.Width - 2f, size * 1.32f);
                 var roundness = PanelShapes.Roundness(cap, size * 0.3f);
                 Raylib.DrawRectangleRounded(cap, roundness, 4, Lip with { A = color.A });
                 var face = cap with { Height = cap.Height - MathF.Max(2f, size * 0.14f) };
                 Raylib.DrawRectangleRounded(face, roundness, 4, Face with { A = color.A });
+            }
+            else if (piece.Kind == PieceKind.Pad)
+            {
+                PadGlyphs.DrawShape(piece.Text, x, piece.Width, middle, size, color.A);
             }
             x += piece.Width;
         }
@@ -52,14 +58,18 @@ internal sealed class KeyCapText(UiFont font)
         for (var i = 0; i < pieces.Length; i++)
         {
             var piece = pieces[i];
-            if (piece.Cap)
+            switch (piece.Kind)
             {
-                font.Draw(piece.Text, new Vector2(MathF.Round(x + pad), at.Y), size, Legend with { A = color.A });
-            }
-            else
-            {
-                if (shadow.A > 0) font.Draw(piece.Text, at with { X = x, Y = at.Y + MathF.Max(1f, size / 16f) }, size, shadow);
-                font.Draw(piece.Text, at with { X = x }, size, color);
+                case PieceKind.Cap:
+                    font.Draw(piece.Text, new Vector2(MathF.Round(x + pad), at.Y), size, Legend with { A = color.A });
+                    break;
+                case PieceKind.Pad:
+                    PadGlyphs.DrawLegend(piece.Text, font, x, piece.Width, middle, size, color.A);
+                    break;
+                default:
+                    if (shadow.A > 0) font.Draw(piece.Text, at with { X = x, Y = at.Y + MathF.Max(1f, size / 16f) }, size, shadow);
+                    font.Draw(piece.Text, at with { X = x }, size, color);
+                    break;
             }
             x += piece.Width;
         }
@@ -77,14 +87,16 @@ internal sealed class KeyCapText(UiFont font)
         var i = 0;
         while (i < line.Length)
         {
-            var match = i == 0 || line[i - 1] == ' ' ? CapAt(line, i, caps) : null;
+            var match = i == 0 || !char.IsLetterOrDigit(line[i - 1]) ? CapAt(line, i, caps) : null;
             if (match == null)
             {
                 i++;
                 continue;
             }
             if (i > plainStart) AddPlain(pieces, line[plainStart..i], size);
-            pieces.Add(new Piece(match, Cap: true, font.Measure(match, size).X + 2f * Padding(size)));
+            pieces.Add(PadGlyphs.IsGlyph(match, out var glyph)
+                ? new Piece(glyph, PieceKind.Pad, PadGlyphs.Width(glyph, font, size))
+                : new Piece(match, PieceKind.Cap, font.Measure(match, size).X + 2f * Padding(size)));
             i += match.Length;
             plainStart = i;
         }
@@ -94,7 +106,7 @@ internal sealed class KeyCapText(UiFont font)
         return result;
     }
 
-    private void AddPlain(List<Piece> pieces, string text, float size) => pieces.Add(new Piece(text, Cap: false, font.Measure(text, size).X));
+    private void AddPlain(List<Piece> pieces, string text, float size) => pieces.Add(new Piece(text, PieceKind.Plain, font.Measure(text, size).X));
 
     /// <summary>The cap (longest first) that stands as a whole word at <paramref name="start"/>; null when none does.</summary>
     private static string? CapAt(string line, int start, string[] caps)
@@ -103,10 +115,18 @@ internal sealed class KeyCapText(UiFont font)
         {
             if (cap.Length == 0 || !line.AsSpan(start).StartsWith(cap, StringComparison.Ordinal)) continue;
             var end = start + cap.Length;
-            if (end == line.Length || line[end] == ' ') return cap;
+            if (end == line.Length || !char.IsLetterOrDigit(line[end])) return cap;
         }
         return null;
     }
 
-    private readonly record struct Piece(string Text, bool Cap, float Width);
+    private enum PieceKind
+    {
+        Plain,
+        Cap,
+        Pad,
+    }
+
+    /// <summary>A run of plain text, a key cap's legend, or a pad glyph's name (what follows "Pad.").</summary>
+    private readonly record struct Piece(string Text, PieceKind Kind, float Width);
 }

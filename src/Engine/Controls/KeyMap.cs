@@ -29,6 +29,9 @@ public sealed class KeyMap
     /// <summary>Every action, in the order of <see cref="InputActions.Defaults"/>.</summary>
     public IReadOnlyList<string> Actions => _keys.Actions;
 
+    /// <summary>Counts the changes of bindings, so what shows them can tell when to look again.</summary>
+    public int Revision { get; private set; }
+
     /// <summary>The pad's dead zone and look sensitivity.</summary>
     public PadTuning PadTuning { get; private set; } = PadTuning.Default;
 
@@ -79,6 +82,7 @@ public sealed class KeyMap
     public void ResetToDefaults()
     {
         _keys.ResetToDefaults();
+        Revision++;
         Save();
     }
 
@@ -86,6 +90,7 @@ public sealed class KeyMap
     public void ResetPadToDefaults()
     {
         _pad.ResetToDefaults();
+        Revision++;
         Save();
     }
 
@@ -97,7 +102,9 @@ public sealed class KeyMap
 
     private bool SavedIfChanged(bool bound, bool changed)
     {
-        if (changed) Save();
+        if (!changed) return bound;
+        Revision++;
+        Save();
         return bound;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Downtown.Engine.Controls;
 using Downtown.Engine.Randomness;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
@@ -56,7 +55,7 @@ public static class CityPopulation
         {
             var hubObject = build.Create(HubName);
             hub = hubObject.AddComponent(new VehicleControlHub { controlMode = options.ControlMode });
-            build.Add(GetInPrompt.Create(hub, KeysOf(build.World)));
+            build.Add(GetInPrompt.Create(hub));
             var cameraObject = build.Create(VehicleCameraName);
             cameraObject.AddComponent(new Camera { FieldOfView = 65f, Depth = 20, FarPlane = 800f, Enabled = false });
             camera = cameraObject.AddComponent(new VehicleCamera { Enabled = false });
@@ -225,17 +224,5 @@ public static class CityPopulation
             if (model.Kind == kind && pick-- == 0) return model;
         }
         return models[0];
-    }
-
-    private static KeyMap? KeysOf(World world)
-    {
-        try
-        {
-            return world.Services.Input.Keys;
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Downtown.Engine.Controls;
 using Downtown.Engine.Pictures;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
@@ -87,9 +88,12 @@ internal sealed class GameScreens
 
         var firstRun = Screen(t, "FirstRunPanel", "Welcome to Downtown", back: () => screens.FirstRun.SetActive(false));
         screens.FirstRun = firstRun.Root;
-        WidgetKit.Text(firstRun.Card, "Controls",
-            "Move with W A S D, run with Shift, jump with Space.\nPunch with the left mouse button, shoot with the right;\nkeys 1 and 2 pick fists or the gun.\nFollow the arrow and the map (M) to each checkpoint.",
-            WidgetKit.Centre, new Vector2(600f, 120f), new Vector2(0f, -40f), 20f);
+        WidgetKit.Text(firstRun.Card, "Controls", "", WidgetKit.Centre, new Vector2(600f, 140f), new Vector2(0f, -40f), 20f).GameObject
+            .AddComponent(new ControlPromptText
+            {
+                template = "Move with {Move}, run with {Run}, jump with {Jump}.\nPunch with {Attack}, shoot with {Shoot};\n{Fists} and {Gun} pick fists or the gun.\n" +
+                           "Follow the arrow to each checkpoint; {Map} shows the map.",
+            });
         Row(firstRun.Card, 2, "HideHelp", "Got it", () => screens.FirstRun.SetActive(false));
 
         // The icon promo beside each result, drawing a new picture every time the screen opens.

@@ -8,7 +8,7 @@ namespace Downtown.Platform.Vehicles;
 
 /// <summary>
 /// The hub's widgets: a canvas with the get-in prompt near the bottom of the screen ("Hold F to get in" with the
-/// key of the key map, or a "Get in" button in touch mode) and, for touch mode, the "Get out" button. The prompt
+/// key or pad button bound now, for the device in hand, or a "Get in" button in touch mode) and, for touch mode, the "Get out" button. The prompt
 /// and the get-out button start hidden.
 /// </summary>
 public static class GetInPrompt
@@ -17,7 +17,7 @@ public static class GetInPrompt
     public const string PromptName = "GetInPrompt";
 
     /// <summary>Builds the canvas and wires it to <paramref name="hub"/>; the canvas is the root to add to the scene.</summary>
-    public static GameObject Create(VehicleControlHub hub, KeyMap? keys = null)
+    public static GameObject Create(VehicleControlHub hub)
     {
         var root = new GameObject(CanvasName);
         root.AddComponent(new Canvas { SortingOrder = 5 });
@@ -28,14 +28,14 @@ public static class GetInPrompt
         prompt.AddComponent(new Panel { Color = new Rgba(16, 20, 28, 190) });
         var label = new GameObject("Label", prompt.Transform);
         label.AddComponent(new RectTransform()).Stretch(6f);
-        var key = (keys ?? KeyMap.CreateDefault()).KeyFor(InputActions.EnterVehicle);
         var touch = hub.controlMode == ControlMode.Touch;
         label.AddComponent(new Text
         {
-            Content = touch ? "Vehicle here" : $"Hold {key} to get in",
+            Content = touch ? "Vehicle here" : "",
             FontSize = 28f,
             Alignment = touch ? TextAlignment.Left : TextAlignment.Center,
         });
+        if (!touch) label.AddComponent(new ControlPromptText { template = $"Hold {{{InputActions.EnterVehicle}}} to get in" });
         if (touch)
         {
             var getIn = AddButton(prompt, nameof(VehicleControlHub.GetIn), "Get in", new Vector2(0.85f, 0.5f));

@@ -44,7 +44,7 @@ internal sealed class TutorialGarage
     {
         var traffic = build.Create(CityPopulation.TrafficName).AddComponent(new TrafficManager());
         var hub = build.Create(CityPopulation.HubName).AddComponent(new VehicleControlHub { controlMode = ControlMode.Simple });
-        build.Add(GetInPrompt.Create(hub, TutorialKeys.Of(build.World)));
+        build.Add(GetInPrompt.Create(hub));
         var cameraObject = build.Create(CityPopulation.VehicleCameraName);
         cameraObject.AddComponent(new Camera { FieldOfView = 65f, Depth = 20, FarPlane = 800f, Enabled = false });
         var camera = cameraObject.AddComponent(new VehicleCamera { Enabled = false });

@@ -1,3 +1,4 @@
+using Downtown.Engine.Controls;
 using Downtown.Engine.Routines;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
@@ -106,7 +107,7 @@ public sealed class TutorialManager : Behaviour
     }
 
     /// <summary>
-    /// Types <paramref name="text"/> letter by letter, the first at once and one every <see cref="LetterSeconds"/> of
+    /// Types <paramref name="text"/> (its control tokens read for the device in hand) letter by letter, the first at once and one every <see cref="LetterSeconds"/> of
     /// game time after it. Letters are due on a fixed schedule from the start, so a frame longer than a letter shows
     /// several and the whole text takes about its length × <see cref="LetterSeconds"/>, whatever the frame rate.
     /// </summary>
@@ -114,6 +115,11 @@ public sealed class TutorialManager : Behaviour
     {
         var run = _stepRun;
         if (txtIns == null) yield break;
+        // Control tokens ("{Jump}") name the keys or pad buttons of the device in hand as the step begins.
+        var prompt = new ControlPrompt(text);
+        prompt.Refresh(World.Services.InputOrNull);
+        text = prompt.Text;
+        txtIns.KeyCaps = prompt.Caps;
         txtIns.Content = "";
         var start = Clock.Time;
         for (var i = 0; i < text.Length; i++)

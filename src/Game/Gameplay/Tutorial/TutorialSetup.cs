@@ -1,6 +1,5 @@
 using System.Numerics;
 using Downtown.Engine.Animation;
-using Downtown.Engine.Controls;
 using Downtown.Engine.Physics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
@@ -81,18 +80,17 @@ public static class TutorialSetup
             done: () => Vector3.Distance(garage.Car.Transform.Position, parkedAt) >= DriveMetres));
         relays.Add(Watch(steps, "GetOutWatch", manager, step: 8, armed: null, done: () => garage.IsOnFoot));
 
-        var keys = TutorialKeys.Of(build.World);
         (string Text, GameObject?[] On)[] lessons =
         [
-            ($"Welcome to Downtown! Walk with {keys.Walking()} to the yellow marker.", [relays[0]]),
-            ($"Move the mouse to look around, or press {keys.Label(InputActions.LockOn)} to lock on to the training dummy.", [relays[1]]),
-            ($"Hold {keys.Label(InputActions.Run)} while you walk to run. Running costs stamina.", [relays[2]]),
-            ($"Press {keys.Label(InputActions.Jump)} to jump.", [relays[3]]),
-            ($"Punch with {keys.Label(InputActions.Attack)}. Try it on the dummy.", [relays[4]]),
-            ($"Press Gun to draw your pistol, then shoot with {keys.Label(InputActions.Shoot)}.", [relays[5], screen.GunButton]),
-            ($"Walk up to the car's door and hold {keys.Label(InputActions.EnterVehicle)} to get in.", [relays[6]]),
-            ($"Drive with {keys.Walking()}. Take the car across the yard.", [relays[7]]),
-            ($"Hold {keys.Label(InputActions.EnterVehicle)} to get out of the car.", [relays[8]]),
+            ("Welcome to Downtown! Walk with {Move} to the yellow marker.", [relays[0]]),
+            ("Move {Look} to look around, or press {Lock on} to lock on to the training dummy.", [relays[1]]),
+            ("Hold {Run} while you walk to run. Running costs stamina.", [relays[2]]),
+            ("Press {Jump} to jump.", [relays[3]]),
+            ("Punch with {Attack}. Try it on the dummy.", [relays[4]]),
+            ("Press Gun to draw your pistol, then shoot with {Shoot}.", [relays[5], screen.GunButton]),
+            ("Walk up to the car's door and hold {Enter vehicle} to get in.", [relays[6]]),
+            ("Drive with {Move}. Take the car across the yard.", [relays[7]]),
+            ("Hold {Enter vehicle} to get out of the car.", [relays[8]]),
             ("Well done! You are ready for the streets. Press Continue to choose a mission.", [screen.ContinueButton]),
         ];
         var tutorial = new TutorialManager.Tutorial[lessons.Length];
