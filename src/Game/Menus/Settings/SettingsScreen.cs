@@ -7,8 +7,9 @@ using Downtown.Game.Gameplay;
 namespace Downtown.Game.Menus.Settings;
 
 /// <summary>
-/// Builds the settings screen: the two volume sliders, a button per action of the key map showing its key, a
-/// status line, "Default keys" and "Back". It is added under a host screen (the main menu, the pause screen) with
+/// Builds the settings screen: the two volume sliders, the pad's dead zone and look speed, a button per action of
+/// the key map showing its key or pad button, a status line, "Default keys", the switch between the keys and the
+/// pad's buttons, and "Back". It is added under a host screen (the main menu, the pause screen) with
 /// the "Settings" button that opens it, and is a modal screen of its own over the whole window: the back key cancels
 /// a rebinding prompt while one waits, and otherwise closes the screen.
 /// </summary>
@@ -34,6 +35,7 @@ public static class SettingsScreen
         var screen = ModalScreen.AddTo(root, WidgetKit.ModalShade);
         var menu = root.AddComponent(new SettingsMenu { settings = settings });
         var keys = root.AddComponent(new KeyRebinder());
+        var pad = root.AddComponent(new PadSettings());
         screen.OnBack.AddListener(() =>
         {
             if (keys.ListeningFor != null) keys.CancelRebind();
@@ -44,10 +46,14 @@ public static class SettingsScreen
         var c = WidgetKit.Centre;
         WidgetKit.Text(panel, "Title", "Settings", c, new Vector2(600f, 50f), new Vector2(0f, -290f), 36f);
 
-        menu.musicSlider = MenuKit.Slider(panel, "musicSlider", "Music", c, new Vector2(40f, -225f));
-        menu.soundSlider = MenuKit.Slider(panel, "soundSlider", "Effects", c, new Vector2(40f, -180f));
+        menu.musicSlider = MenuKit.Slider(panel, "musicSlider", "Music", c, new Vector2(-230f, -225f));
+        menu.soundSlider = MenuKit.Slider(panel, "soundSlider", "Effects", c, new Vector2(-230f, -180f));
+        pad.deadZoneSlider = MenuKit.Slider(panel, "deadZoneSlider", "Dead zone", c, new Vector2(310f, -225f));
+        pad.lookSensitivitySlider = MenuKit.Slider(panel, "lookSensitivitySlider", "Look speed", c, new Vector2(310f, -180f));
         menu.musicSlider.OnValueChanged.AddListener(_ => menu.ChangeMusicVolume());
         menu.soundSlider.OnValueChanged.AddListener(_ => menu.ChangeSoundVolume());
+        pad.deadZoneSlider.OnValueChanged.AddListener(_ => pad.ChangePadTuning());
+        pad.lookSensitivitySlider.OnValueChanged.AddListener(_ => pad.ChangePadTuning());
 
         WidgetKit.Text(panel, "ControlsTitle", "Controls", c, new Vector2(600f, 40f), new Vector2(0f, -128f), 28f);
         var actions = InputActions.Defaults;
@@ -61,15 +67,18 @@ public static class SettingsScreen
             WidgetKit.Text(panel, action + "Action", action, c, new Vector2(160f, 36f), centre + new Vector2(-85f, 0f), 22f, TextAlignment.Right);
             var button = WidgetKit.Button(panel, nameof(KeyRebinder.Rebind), KeyLabels.Of(actions[i].Key), c, centre + new Vector2(80f, 0f),
                 () => keys.Rebind(action), new Vector2(140f, 40f));
-            keys.rows.Add(new KeyBindingRow(action, button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!));
+            keys.rows.Add(new KeyBindingRow(action, LabelOf(button)));
         }
         keys.txtStatus = WidgetKit.Text(panel, "txtStatus", KeyRebinder.Hint, c, new Vector2(1000f, 36f), new Vector2(0f, 250f), 22f);
 
-        WidgetKit.Button(panel, nameof(KeyRebinder.ResetBindings), "Default keys", c, new Vector2(-140f, 295f), keys.ResetBindings);
-        WidgetKit.Button(panel, nameof(SettingsMenu.CloseSettings), "Back", c, new Vector2(140f, 295f), menu.CloseSettings, icon: ButtonIcons.Previous);
+        keys.txtReset = LabelOf(WidgetKit.Button(panel, nameof(KeyRebinder.ResetBindings), "Default keys", c, new Vector2(-280f, 295f), keys.ResetBindings));
+        keys.txtDevice = LabelOf(WidgetKit.Button(panel, nameof(KeyRebinder.SwitchDevice), KeyRebinder.ShowPad, c, new Vector2(0f, 295f), keys.SwitchDevice));
+        WidgetKit.Button(panel, nameof(SettingsMenu.CloseSettings), "Back", c, new Vector2(280f, 295f), menu.CloseSettings, icon: ButtonIcons.Previous);
 
         var open = WidgetKit.Button(host.Transform, nameof(SettingsMenu.OpenSettings), "Settings", buttonAnchor, buttonPosition, menu.OpenSettings, buttonSize, ButtonIcons.Settings);
         root.SetActive(false);
         return new SettingsScreenParts(root, menu, keys, open);
     }
+
+    private static Text LabelOf(Button button) => button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
 }

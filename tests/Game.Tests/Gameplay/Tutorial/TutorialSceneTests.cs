@@ -45,7 +45,9 @@ public sealed class TutorialSceneTests
         /// <summary>Waits for step <paramref name="step"/> to be shown (its instruction typed), then holds <paramref name="keys"/> until the step ends.</summary>
         public void Perform(int step, params Key[] keys)
         {
-            Assert.True(PlayUntil(() => Step == step && Manager.pnlIns!.ActiveSelf && Manager.txtIns!.Content == Manager.tutorial[step].ins), $"step {step} was not shown");
+            // The instruction names its controls with tokens, typed out for the device in hand.
+            var shown = ControlPrompt.Resolve(Manager.tutorial[step].ins!, Test.Input.Keys, Test.Input.LastDevice).Text;
+            Assert.True(PlayUntil(() => Step == step && Manager.pnlIns!.ActiveSelf && Manager.txtIns!.Content == shown), $"step {step} was not shown");
             foreach (var key in keys) Test.Input.SetKey(key, true);
             Assert.True(PlayUntil(() => Step > step), $"step {step} did not end on {string.Join("+", keys)}");
             foreach (var key in keys) Test.Input.SetKey(key, false);
