@@ -107,19 +107,22 @@ public sealed class CommandLineTests
         Assert.False(Directory.Exists(folder), "the data directory was made although the options were bad");
     }
 
-    [Fact]
-    public void The_program_exits_2_on_a_malformed_script_and_names_the_line()
+    [Theory]
+    [InlineData("at 2 jump", "jump")]
+    [InlineData("at 2 press Pad.Z", "Pad.Z")]
+    [InlineData("at 2 stick Pad.Left 0 fast for 1", "fast")]
+    public void The_program_exits_2_on_a_malformed_script_and_names_the_line(string badLine, string named)
     {
         using var data = new TempFolder();
         var script = data.At("bad.txt");
-        File.WriteAllText(script, "# a comment\nat 1 press W\nat 2 jump\n");
+        File.WriteAllText(script, $"# a comment\nat 1 press Pad.A\n{badLine}\n");
         var folder = Path.Combine(data.Path, "never-made");
 
         var run = DesktopProcess.Run("--headless", "--seconds", "5", "--script", script, "--data-dir", folder);
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("line 3", run.Error);
-        Assert.Contains("jump", run.Error);
+        Assert.Contains(named, run.Error);
         Assert.False(Directory.Exists(folder));
     }
 

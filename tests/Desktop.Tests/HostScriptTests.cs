@@ -49,6 +49,28 @@ public sealed class HostScriptTests
     }
 
     [Fact]
+    public void Scripted_pad_lines_reach_the_game_as_a_pad_and_the_dump_names_the_device_in_hand()
+    {
+        using var data = new TempFolder();
+        var atStart = data.At("start.json");
+        var withPad = data.At("pad.json");
+        var withKeys = data.At("keys.json");
+        var script = ScriptParser.Parse($"""
+            at 0.1 dump "{atStart}"
+            at 0.2 stick Pad.Left 3 -5 for 0.2
+            at 0.3 dump "{withPad}"
+            at 0.5 press W
+            at 0.6 dump "{withKeys}"
+            """);
+
+        Assert.Equal(0, HeadlessRunner.Run(OptionsFor(data.Path, script), TwoScenes()));
+
+        Assert.Equal("keyboard", Read(atStart).GetProperty("device").GetString());
+        Assert.Equal("gamepad", Read(withPad).GetProperty("device").GetString());
+        Assert.Equal("keyboard", Read(withKeys).GetProperty("device").GetString());
+    }
+
+    [Fact]
     public void A_run_ends_on_its_frame_clock_even_while_the_game_is_paused()
     {
         using var data = new TempFolder();

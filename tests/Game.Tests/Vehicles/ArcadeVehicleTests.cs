@@ -51,6 +51,30 @@ public sealed class ArcadeVehicleTests
     }
 
     [Fact]
+    public void On_the_pad_the_triggers_drive_and_brake_and_the_left_stick_steers_as_far_as_it_is_pushed()
+    {
+        var (test, car) = Stage(VehicleStatus.PlayerDriven);
+        using var _ = test;
+        test.Input.SetTrigger(PadTrigger.RT, 1f);
+        test.RunGameSeconds(2);
+        var full = car.Speed;
+        Assert.True(full > 8f, $"full trigger reached only {full} m/s");
+        Assert.Equal(1f, car.Motor!.Throttle);
+
+        test.Input.SetTrigger(PadTrigger.RT, 0.5f);
+        test.Input.SetStick(PadStick.Left, new Vector2(-0.6f, 0f));
+        test.RunGameSeconds(0.2);
+        Assert.Equal(0.5f, car.Motor.Throttle, 2);
+        // Past the dead zone of 0.2, 0.6 of the way is half the lock; pushed left steers left.
+        Assert.Equal(0.5f, car.Steer, 2);
+
+        test.Input.SetStick(PadStick.Left, Vector2.Zero);
+        test.Input.SetTrigger(PadTrigger.RT, 0f);
+        test.Input.SetTrigger(PadTrigger.LT, 1f);
+        Assert.NotNull(test.RunUntil(() => car.Speed <= 0f, 4));
+    }
+
+    [Fact]
     public void A_wall_stops_a_car_that_runs_into_it()
     {
         var (test, car) = Stage(VehicleStatus.PlayerDriven);
