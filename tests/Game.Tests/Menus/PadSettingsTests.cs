@@ -118,7 +118,7 @@ public sealed class PadSettingsTests : IDisposable
         _test.Click("Settings");
 
         Assert.True(_test.Widgets.SetSlider("Dead zone", 0.5f).Outcome == PointerOutcome.Done);
-        Assert.True(_test.Widgets.SetSlider("Look speed", 1f).Outcome == PointerOutcome.Done);
+        Assert.True(_test.Widgets.SetSlider("Look", 1f).Outcome == PointerOutcome.Done);
 
         var tuning = _test.Input.Keys.PadTuning;
         Assert.Equal(PadTuning.MaxDeadZone * 0.5f, tuning.DeadZone, 2);

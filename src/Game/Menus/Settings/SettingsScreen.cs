@@ -49,7 +49,7 @@ public static class SettingsScreen
         menu.musicSlider = MenuKit.Slider(panel, "musicSlider", "Music", c, new Vector2(-230f, -225f));
         menu.soundSlider = MenuKit.Slider(panel, "soundSlider", "Effects", c, new Vector2(-230f, -180f));
         pad.deadZoneSlider = MenuKit.Slider(panel, "deadZoneSlider", "Dead zone", c, new Vector2(310f, -225f));
-        pad.lookSensitivitySlider = MenuKit.Slider(panel, "lookSensitivitySlider", "Look speed", c, new Vector2(310f, -180f));
+        pad.lookSensitivitySlider = MenuKit.Slider(panel, "lookSensitivitySlider", "Look", c, new Vector2(310f, -180f));
         menu.musicSlider.OnValueChanged.AddListener(_ => menu.ChangeMusicVolume());
         menu.soundSlider.OnValueChanged.AddListener(_ => menu.ChangeSoundVolume());
         pad.deadZoneSlider.OnValueChanged.AddListener(_ => pad.ChangePadTuning());
