@@ -79,7 +79,7 @@ public sealed class CombatHud : Behaviour
             _camera = camera.GetComponent<Camera>(),
         });
         hud.Build(root.Transform);
-        root.AddComponent(new WeaponKeys { gameManager = manager });
+        root.AddComponent(new WeaponKeys { equipMelee = manager.EquipMelee, equipGun = () => manager.EquipWeapon(0) });
         build.Add(root);
         return hud;
     }

@@ -4,14 +4,19 @@ using Downtown.Engine.Widgets;
 
 namespace Downtown.Game.Gameplay.Combat;
 
-/// <summary>The "Fists" and "Gun" keys do what the HUD's weapon buttons do, while no screen is open over the game.</summary>
+/// <summary>
+/// The "Fists" and "Gun" keys (or pad buttons) do what the weapon buttons beside them do, while no screen is open
+/// over the game: the HUD's, or the tutorial's Gun button, which draws the pistol without a game manager.
+/// </summary>
 public sealed class WeaponKeys : Behaviour
 {
-    public GameManager? gameManager;
+    public Action? equipMelee;
+
+    public Action? equipGun;
 
     protected override void OnFrame()
     {
-        if (gameManager == null || !World.System<ScreenStack>().IsEmpty) return;
+        if (!World.System<ScreenStack>().IsEmpty) return;
         Input input;
         try
         {
@@ -22,7 +27,7 @@ public sealed class WeaponKeys : Behaviour
             Enabled = false;
             return;
         }
-        if (input.IsActionDown(InputActions.Fists)) gameManager.EquipMelee();
-        if (input.IsActionDown(InputActions.Gun)) gameManager.EquipWeapon(0);
+        if (input.IsActionDown(InputActions.Fists)) equipMelee?.Invoke();
+        if (input.IsActionDown(InputActions.Gun)) equipGun?.Invoke();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Widgets;
+using Downtown.Game.Gameplay.Combat;
 
 namespace Downtown.Game.Gameplay.Tutorial;
 
@@ -45,6 +46,8 @@ internal sealed class TutorialScreen
 
         screen.SkipButton = WidgetKit.Button(t, nameof(TutorialManager.Skip), "Skip", WidgetKit.TopRight, new Vector2(-16f, 16f), manager.Skip, new Vector2(120f, 48f)).GameObject;
         screen.GunButton = WidgetKit.Button(t, nameof(GameManager.EquipWeapon), "Gun", WidgetKit.BottomRight, new Vector2(-16f, -84f), drawGun, new Vector2(120f, 52f)).GameObject;
+        // While the button shows, the "Gun" key or pad button draws the pistol as well.
+        screen.GunButton.AddComponent(new WeaponKeys { equipGun = drawGun });
         screen.ContinueButton = WidgetKit.Button(t, nameof(TutorialManager.NextTut), "Continue", WidgetKit.Centre, Vector2.Zero, finish).GameObject;
 
         screen.Panel.SetActive(false);

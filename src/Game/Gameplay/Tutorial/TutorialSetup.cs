@@ -87,7 +87,7 @@ public static class TutorialSetup
             ("Hold {Run} while you walk to run. Running costs stamina.", [relays[2]]),
             ("Press {Jump} to jump.", [relays[3]]),
             ("Punch with {Attack}. Try it on the dummy.", [relays[4]]),
-            ("Press Gun to draw your pistol, then shoot with {Shoot}.", [relays[5], screen.GunButton]),
+            ("Press {Gun} or the Gun button to draw your pistol, then shoot with {Shoot}.", [relays[5], screen.GunButton]),
             ("Walk up to the car's door and hold {Enter vehicle} to get in.", [relays[6]]),
             ("Drive with {Move}. Take the car across the yard.", [relays[7]]),
             ("Hold {Enter vehicle} to get out of the car.", [relays[8]]),
