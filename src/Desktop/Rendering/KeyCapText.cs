@@ -19,8 +19,23 @@ internal sealed class KeyCapText(UiFont font)
 
     private readonly Dictionary<(string Line, string[] Caps, float Size), Piece[]> _cache = [];
 
+    // One layout per set of caps (a text keeps its array until its controls change), measuring as the line is drawn.
+    private readonly Dictionary<string[], TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Line height for text with caps: the caps need room above and below the letters.</summary>
     public static float LineHeight(float size) => size * 1.55f;
+
+    /// <summary>The text broken into lines that fit <paramref name="width"/> as drawn, caps and glyphs at their own widths.</summary>
+    public IReadOnlyList<TextLine> Lines(string text, string[] caps, float size, float width)
+    {
+        if (!_layouts.TryGetValue(caps, out var layout))
+        {
+            if (_layouts.Count >= MaxCached) _layouts.Clear();
+            layout = new TextLayout((line, at) => Width(line, caps, at));
+            _layouts.Add(caps, layout);
+        }
+        return layout.Lines(text, size, width);
+    }
 
     public float Width(string line, string[] caps, float size)
     {

@@ -121,10 +121,10 @@ internal static class PadGlyphs
         var reach = radius * 1.05f;
         Raylib.DrawRectangleRec(new Rectangle(centre.X - reach, centre.Y - arm * 0.5f, reach * 2f, arm), Light with { A = alpha });
         Raylib.DrawRectangleRec(new Rectangle(centre.X - arm * 0.5f, centre.Y - reach, arm, reach * 2f), Light with { A = alpha });
-        // The arm of this direction, darkened from the centre out.
+        // The arm of this direction, darkened from near the centre to its tip.
         var way = Direction(name);
-        var along = centre + way * (reach * 0.55f);
-        var size = way.X != 0f ? new Vector2(reach * 0.9f, arm * 0.7f) : new Vector2(arm * 0.7f, reach * 0.9f);
+        var along = centre + way * (reach * 0.6f);
+        var size = way.X != 0f ? new Vector2(reach * 0.8f, arm * 0.8f) : new Vector2(arm * 0.8f, reach * 0.8f);
         Raylib.DrawRectangleRec(new Rectangle(along.X - size.X * 0.5f, along.Y - size.Y * 0.5f, size.X, size.Y), Dark with { A = alpha });
     }
 }

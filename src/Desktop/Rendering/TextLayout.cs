@@ -2,10 +2,16 @@ namespace Downtown.Desktop.Rendering;
 
 /// <summary>
 /// Breaks texts into lines that fit a width, at spaces and at line breaks, and remembers the result per
-/// (text, size, width), so a HUD that shows the same texts every frame measures them once.
+/// (text, size, width), so a HUD that shows the same texts every frame measures them once. Widths come from the
+/// font, or from a measure of its own for text that is not drawn as plain letters (key caps, pad glyphs).
 /// </summary>
-internal sealed class TextLayout(UiFont font)
+internal sealed class TextLayout(Func<string, float, float> measure)
 {
+    public TextLayout(UiFont font)
+        : this((text, size) => font.Measure(text, size).X)
+    {
+    }
+
     private const int MaxCached = 512;
 
     private readonly Dictionary<(string Text, float Size, float Width), List<TextLine>> _cache = [];
@@ -24,7 +30,7 @@ internal sealed class TextLayout(UiFont font)
 
     private void Wrap(string paragraph, float size, float width, List<TextLine> lines)
     {
-        var whole = font.Measure(paragraph, size).X;
+        var whole = measure(paragraph, size);
         if (whole <= width || !paragraph.Contains(' '))
         {
             lines.Add(new TextLine(paragraph, whole));
@@ -35,15 +41,15 @@ internal sealed class TextLayout(UiFont font)
         for (var i = 1; i < words.Length; i++)
         {
             var candidate = current + " " + words[i];
-            if (font.Measure(candidate, size).X <= width)
+            if (measure(candidate, size) <= width)
             {
                 current = candidate;
                 continue;
             }
-            lines.Add(new TextLine(current, font.Measure(current, size).X));
+            lines.Add(new TextLine(current, measure(current, size)));
             current = words[i];
         }
-        lines.Add(new TextLine(current, font.Measure(current, size).X));
+        lines.Add(new TextLine(current, measure(current, size)));
     }
 }
 

@@ -172,8 +172,8 @@ internal sealed class WidgetPainter : IDisposable
         var font = display ? _display ?? _font : _font;
         var rect = text.ScreenRect;
         var size = text.ScreenFontSize;
-        var lines = (display ? _displayLayout : _layout).Lines(text.Content, size, rect.Width);
         var caps = display ? [] : text.KeyCaps;
+        var lines = caps.Length > 0 ? _keyCaps.Lines(text.Content, caps, size, rect.Width) : (display ? _displayLayout : _layout).Lines(text.Content, size, rect.Width);
         var lineHeight = caps.Length > 0 ? KeyCapText.LineHeight(size) : size * (display && _display != null ? 0.95f : 1.15f);
         var blockHeight = lines.Count * lineHeight;
         var (horizontal, vertical) = Split(text.Alignment);

@@ -88,11 +88,12 @@ internal sealed class GameScreens
 
         var firstRun = Screen(t, "FirstRunPanel", "Welcome to Downtown", back: () => screens.FirstRun.SetActive(false));
         screens.FirstRun = firstRun.Root;
-        WidgetKit.Text(firstRun.Card, "Controls", "", WidgetKit.Centre, new Vector2(600f, 140f), new Vector2(0f, -40f), 20f).GameObject
+        // Short lines: the keys' caps and the pad's glyphs are wider than their names.
+        WidgetKit.Text(firstRun.Card, "Controls", "", WidgetKit.Centre, new Vector2(500f, 140f), new Vector2(0f, -40f), 20f).GameObject
             .AddComponent(new ControlPromptText
             {
-                template = "Move with {Move}, run with {Run}, jump with {Jump}.\nPunch with {Attack}, shoot with {Shoot};\n{Fists} and {Gun} pick fists or the gun.\n" +
-                           "Follow the arrow to each checkpoint; {Map} shows the map.",
+                template = "Move with {Move}, run with {Run}.\nJump with {Jump}, punch with {Attack}.\nShoot with {Shoot}; {Fists} fists, {Gun} the gun.\n" +
+                           "Follow the arrow; {Map} shows the map.",
             });
         Row(firstRun.Card, 2, "HideHelp", "Got it", () => screens.FirstRun.SetActive(false));
 
