@@ -162,6 +162,9 @@ public sealed class Input
     /// <summary>True in the frame a pad control (a trigger or stick direction past half way, or a button) went down.</summary>
     public bool IsDown(PadControl control) => _pad.IsHeld(control, DeadZoneRadius) && !_pad.IsHeld(control, DeadZoneRadius, before: true);
 
+    /// <summary>True while a pad control is held: a button, or a trigger or stick direction past half way.</summary>
+    public bool IsHeld(PadControl control) => _pad.IsHeld(control, DeadZoneRadius);
+
     /// <summary>How far a pad control is pressed, 0..1.</summary>
     public float Value(PadControl control) => _pad.Value(control, DeadZoneRadius);
 
