@@ -30,7 +30,12 @@ public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
         _world = world;
         _pointer = new PointerRouter(this);
         world.FrameStarting += DeliverPointerInput;
+        // Every world with widgets answers the menu keys.
+        world.System<FocusNavigator>();
     }
+
+    /// <summary>The focus of the keyboard (and pad) on this world's screens.</summary>
+    public FocusNavigator Focus => _world.System<FocusNavigator>();
 
     /// <summary>Screen pixels per reference pixel: the reference screen scaled to fit the window.</summary>
     public float Scale { get; private set; } = 1f;
@@ -106,7 +111,15 @@ public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
     public PointerResult ClickButton(string labelOrName)
     {
         var button = FindButton(labelOrName);
-        if (button == null) return PointerResult.NotFound;
+        return button == null ? PointerResult.NotFound : PressByPointer(button);
+    }
+
+    /// <summary>
+    /// Presses <paramref name="button"/> through the pointer at its centre, as of the last layout: nothing is pressed
+    /// when something that takes pointer input lies over that point.
+    /// </summary>
+    internal PointerResult PressByPointer(Button button)
+    {
         var centre = button.ScreenRect.Center;
         var reach = Reach(button, centre);
         if (reach.Outcome != PointerOutcome.Done) return reach;
@@ -217,7 +230,7 @@ public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
     }
 
     // Whether the pointer at a screen point (as of the last layout) reaches the widget, and if not, why.
-    private PointerResult Reach(Widget target, Vector2 point)
+    internal PointerResult Reach(Widget target, Vector2 point)
     {
         if (!new Rect(0, 0, ScreenWidth, ScreenHeight).Contains(point)) return PointerResult.Unreachable;
         var hit = TopAt(point);

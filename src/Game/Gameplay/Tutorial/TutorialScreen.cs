@@ -47,6 +47,8 @@ internal sealed class TutorialScreen
         screen.GunButton = WidgetKit.Button(t, nameof(GameManager.EquipWeapon), "Gun", WidgetKit.BottomRight, new Vector2(-16f, -84f), drawGun, new Vector2(120f, 52f)).GameObject;
         screen.ContinueButton = WidgetKit.Button(t, nameof(TutorialManager.NextTut), "Continue", WidgetKit.Centre, Vector2.Zero, finish).GameObject;
 
+        screen.SkipButton.AddComponent<FocusInPlay>();
+        screen.ContinueButton.AddComponent<FocusInPlay>();
         screen.Panel.SetActive(false);
         screen.GunButton.SetActive(false);
         screen.ContinueButton.SetActive(false);

@@ -14,7 +14,7 @@ namespace Downtown.Game.Menus.Settings;
 public sealed class KeyRebinder : Behaviour
 {
     /// <summary>What the status line says while no key is awaited.</summary>
-    public const string Hint = "Click a key to change it";
+    public const string Hint = "Click a key, or press Enter on it, to change it";
 
     /// <summary>What an action's button says while its new key is awaited.</summary>
     public const string Waiting = "Press a key";
@@ -29,6 +29,7 @@ public sealed class KeyRebinder : Behaviour
     public Text? txtStatus;
 
     private string? _listening;
+    private long _listeningSince;
 
     /// <summary>The action whose new key is awaited; null while none is.</summary>
     public string? ListeningFor => _listening;
@@ -43,6 +44,9 @@ public sealed class KeyRebinder : Behaviour
             return;
         }
         _listening = action;
+        // The key that pressed the action's button (Enter, say) is not the answer: the next one is.
+        _listeningSince = World.Clock.FrameCount;
+        World.System<FocusNavigator>().CaptureKeys(this);
         RefreshLabels();
         Status($"Press a key for {action} (Escape cancels)");
     }
@@ -50,7 +54,7 @@ public sealed class KeyRebinder : Behaviour
     public void CancelRebind()
     {
         if (_listening == null) return;
-        _listening = null;
+        StopListening();
         RefreshLabels();
         Status(Hint);
     }
@@ -59,7 +63,7 @@ public sealed class KeyRebinder : Behaviour
     public void ResetBindings()
     {
         if (KeysOrNull() is not { } keys) return;
-        _listening = null;
+        StopListening();
         keys.ResetToDefaults();
         Log.Info("keymap: every action is back on its default key");
         RefreshLabels();
@@ -69,7 +73,7 @@ public sealed class KeyRebinder : Behaviour
     /// <summary>Binds <paramref name="action"/> to <paramref name="key"/> unless another action holds it; the outcome shows on screen and in the log.</summary>
     public bool Bind(string action, Key key)
     {
-        _listening = null;
+        StopListening();
         if (KeysOrNull() is not { } keys) return false;
         var before = keys.KeyFor(action);
         var bound = keys.TryRebind(action, key, out var holder);
@@ -103,17 +107,24 @@ public sealed class KeyRebinder : Behaviour
         Status(Hint);
     }
 
-    protected override void OnDisabled() => _listening = null;
+    protected override void OnDisabled() => StopListening();
 
     protected override void OnFrame()
     {
-        if (_listening == null || InputOrNull() is not { } input) return;
+        if (_listening == null || World.Clock.FrameCount == _listeningSince || InputOrNull() is not { } input) return;
         foreach (var key in Candidates)
         {
             if (!input.IsDown(key)) continue;
             Bind(_listening, key);
             return;
         }
+    }
+
+    // The menu keys move the focus again once no key is awaited.
+    private void StopListening()
+    {
+        _listening = null;
+        if (GameObject.World != null) World.System<FocusNavigator>().ReleaseKeys(this);
     }
 
     private void RefreshLabels()
