@@ -31,6 +31,7 @@ public sealed class FocusNavigator : IWorldSystem<FocusNavigator>
     private object? _keyCapture;
     private bool _pointerInUse;
     private bool _overFocusable;
+    private long _lookedAtChanges = -1;
 
     private FocusNavigator(World world)
     {
@@ -92,7 +93,7 @@ public sealed class FocusNavigator : IWorldSystem<FocusNavigator>
             return;
         }
         if (!_onLayer || layer != _layer) Enter(layer);
-        else if (!IsStillUsable(Focused)) Focused = FirstOn(layer);
+        else if (!IsStillUsable(Focused)) Refocus(layer);
 
         if (input.MouseDelta != Vector2.Zero) FollowPointer(input.MousePosition, layer);
         if (move is MenuMove.None or MenuMove.Back) return;
@@ -109,11 +110,15 @@ public sealed class FocusNavigator : IWorldSystem<FocusNavigator>
             Focused = null;
             return;
         }
-        if (!_onLayer || !IsStillUsable(Focused))
+        if (!_onLayer)
         {
             _onLayer = true;
             _layer = null;
             Focused = FirstOn(null);
+        }
+        else if (!IsStillUsable(Focused))
+        {
+            Refocus(null);
         }
         if (move != MenuMove.Accept) return;
         _pointerInUse = false;
@@ -154,6 +159,16 @@ public sealed class FocusNavigator : IWorldSystem<FocusNavigator>
             if (screen == layer) return focus;
         }
         return null;
+    }
+
+    // The focus went away (its button hid, a pop-up came over it): the first sensible one left takes it. With none
+    // left, the layer is looked at again only once its widgets changed, not every frame.
+    private void Refocus(ModalScreen? layer)
+    {
+        var widgets = Widgets;
+        if (Focused == null && widgets.Changes == _lookedAtChanges) return;
+        Focused = FirstOn(layer);
+        _lookedAtChanges = widgets.Changes;
     }
 
     private Widget? FirstOn(ModalScreen? layer)

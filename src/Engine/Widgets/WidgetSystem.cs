@@ -58,6 +58,9 @@ public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
 
     public static WidgetSystem Create(World world) => new(world);
 
+    /// <summary>Counts the widgets and canvases switched on or off, so a reader can tell the screen changed.</summary>
+    internal long Changes { get; private set; }
+
     /// <summary>Computes every widget's screen rectangle for a window of this size and rebuilds <see cref="DrawList"/>.</summary>
     public void Layout(int screenWidth, int screenHeight)
     {
@@ -181,11 +184,13 @@ public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
 
     internal void Add(Widget widget)
     {
+        Changes++;
         if (!_widgets.Contains(widget)) _widgets.Add(widget);
     }
 
     internal void Remove(Widget widget)
     {
+        Changes++;
         _widgets.Remove(widget);
         _drawList.Remove(widget);
         _pointer.Forget(widget);
@@ -193,10 +198,15 @@ public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
 
     internal void Add(Canvas canvas)
     {
+        Changes++;
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
     }
 
-    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Remove(Canvas canvas)
+    {
+        Changes++;
+        _canvases.Remove(canvas);
+    }
 
     /// <summary>Lays out again for the current window, so queries see this frame's widgets.</summary>
     internal void Relayout() => Layout(ScreenWidth, ScreenHeight);
