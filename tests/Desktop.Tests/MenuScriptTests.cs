@@ -38,4 +38,44 @@ public sealed class MenuScriptTests
         }
         Assert.Equal(["MainMenu", "Showroom", "LevelSelection", "Loading", "Tutorial", "Tutorial", "Loading", "Game", "Game"], scenes);
     }
+
+    [Fact]
+    public void The_keyboard_alone_plays_from_the_main_menu_to_the_first_checkpoint_in_the_car()
+    {
+        using var data = new TempFolder();
+        var source = ScriptFiles.Find("menus", "keyboard-only.txt");
+        // Keys only: nothing a mouse would do.
+        Assert.All(File.ReadAllLines(source).Where(static line => line.StartsWith("at ", StringComparison.Ordinal)),
+            line => Assert.DoesNotMatch(@" (click|set) |Mouse", line));
+        var script = ScriptFiles.WithDumpsIn(source, data.Path);
+
+        var run = DesktopProcess.Run("--headless", "--seconds", "19", "--data-dir", data.Path, "--script", script);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = LogFile.Lines(data.Path).ToList();
+        Assert.Contains(lines, line => line.EndsWith(" INFO Tutorial completed"));
+        var seated = lines.FindIndex(line => line.EndsWith(" INFO VehicleDriver: car Sit"));
+        var checkpoint = lines.FindIndex(line => line.EndsWith(" INFO Checkpoint 1 of 4 reached"));
+        Assert.True(seated >= 0 && checkpoint > seated, "the first checkpoint is reached after sitting in the car");
+        Assert.DoesNotContain(lines.Skip(seated), line => line.Contains("VehicleDriver: on foot again", StringComparison.Ordinal) || line.Contains("back on foot", StringComparison.Ordinal));
+
+        // Each screen opened with the button a player came for in focus: Enter pressed it.
+        (string Screen, string Scene, string Focus)[] expected =
+        [
+            ("menu", "MainMenu", "PlayGame"),
+            ("showroom", "Showroom", "Play"),
+            ("choice", "LevelSelection", "ChooseMission"),
+            ("tutorial", "Tutorial", "Skip"),
+            ("tutorial-end", "Tutorial", "NextTut"),
+        ];
+        foreach (var (screen, scene, focus) in expected)
+        {
+            var snapshot = JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, $"keyboard-only-{screen}.json"))).RootElement;
+            Assert.Equal((scene, focus), (snapshot.GetProperty("scene").GetString(), snapshot.GetProperty("focus").GetString()));
+        }
+        var end = JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, "keyboard-only-checkpoint.json"))).RootElement;
+        Assert.Equal(1, end.GetProperty("route").GetProperty("reached").GetInt32());
+        // In play the arrows and Enter belong to the game: nothing over the HUD has the focus.
+        Assert.Equal(JsonValueKind.Null, end.GetProperty("focus").ValueKind);
+    }
 }

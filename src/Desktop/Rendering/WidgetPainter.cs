@@ -11,7 +11,7 @@ namespace Downtown.Desktop.Rendering;
 /// Draws the widgets of a <see cref="WidgetSystem"/> on top of the 3D scene, in one pass, back to front as its
 /// draw list orders them: panels (rounded cards with a soft shadow, a screen-wide shade flat), images (colour or
 /// picture, cut by their fill), raised buttons, sliders, text (with a faint shadow; titles in the display face,
-/// outlined) and maps.
+/// outlined) and maps; the widget with the menus' focus gets its <see cref="FocusRing"/>.
 /// </summary>
 internal sealed class WidgetPainter : IDisposable
 {
@@ -40,6 +40,9 @@ internal sealed class WidgetPainter : IDisposable
     public void Draw(WidgetSystem widgets)
     {
         var list = widgets.DrawList;
+        // The ring is drawn with its widget, so whatever lies over the widget lies over the ring too.
+        var focus = widgets.Focus;
+        var focused = focus.RingVisible ? focus.Focused : null;
         for (var i = 0; i < list.Count; i++)
         {
             switch (list[i])
@@ -51,10 +54,11 @@ internal sealed class WidgetPainter : IDisposable
                     DrawImage(image);
                     break;
                 case Button button:
-                    DrawButton(button);
+                    DrawButton(button, button == focused);
                     break;
                 case Slider slider:
                     DrawSlider(slider);
+                    if (slider == focused) FocusRing.Draw(ToRectangle(slider.ScreenRect), slider.ScreenRect.Height * 0.5f, UiScale());
                     break;
                 case Text text:
                     DrawText(text);
@@ -140,15 +144,17 @@ internal sealed class WidgetPainter : IDisposable
         PanelShapes.Card(ToRectangle(rect), PanelShapes.CornerRadius * scale, 8f * scale, ToColor(panel.Color));
     }
 
-    private static void DrawButton(Button button)
+    private static void DrawButton(Button button, bool focused)
     {
         var color = button.DisplayColor;
         var scale = UiScale();
-        // Held, the button sits lower and its shadow shrinks: it reads as pressed in.
+        // Held, the button sits lower and its shadow shrinks: it reads as pressed in; focused, it rises.
         var rect = ToRectangle(button.ScreenRect);
-        var depth = (button.IsHeld ? 2f : 5f) * scale;
+        var depth = (button.IsHeld ? 2f : focused ? FocusRing.LiftedDepth : 5f) * scale;
         if (button.IsHeld) rect.Y += 2f * scale;
+        else if (focused) rect.Y -= FocusRing.Lift * scale;
         PanelShapes.RaisedButton(rect, PanelShapes.CornerRadius * scale, depth, ToColor(color), ToColor(color.Scaled(0.72f)));
+        if (focused) FocusRing.Draw(rect, PanelShapes.CornerRadius * scale, scale);
     }
 
     /// <summary>Window pixels per reference pixel (720 lines).</summary>

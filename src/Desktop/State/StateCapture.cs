@@ -36,6 +36,7 @@ internal static class StateCapture
             Buttons = [.. widgets.ButtonsOnScreen().Select(static b => new ButtonSnapshot(b.Name, b.Label, b.Pressable, b.Covered))],
             Sliders = [.. widgets.SlidersOnScreen().Select(static s => new SliderSnapshot(s.Name, s.Label, s.Value))],
             Panels = [.. world.System<ScreenStack>().TopFirst.Select(static screen => screen.Name)],
+            Focus = widgets.Focus.Focused?.Name,
             Player = PlayerOf(world),
             Route = LevelHandler.ins is { GameObject.IsDestroyed: false } route ? new RouteSnapshot(route.currentCheckPoint, route.checkpoints.Count) : null,
             Navigation = NavigationSnapshot.Of(NavigationGuide.ins),

@@ -39,6 +39,9 @@ public sealed record StateSnapshot
     /// <summary>Object names of the open modal screens, top first.</summary>
     public required IReadOnlyList<string> Panels { get; init; }
 
+    /// <summary>Object name of the button or slider that has the menus' focus (Enter would press it); null when none has.</summary>
+    public string? Focus { get; init; }
+
     /// <summary>The player in the active scene; null where there is none (the menus).</summary>
     public PlayerSnapshot? Player { get; init; }
 

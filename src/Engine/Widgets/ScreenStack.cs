@@ -1,4 +1,3 @@
-using Downtown.Engine.Controls;
 using Downtown.Engine.Scene;
 
 namespace Downtown.Engine.Widgets;
@@ -6,8 +5,9 @@ namespace Downtown.Engine.Widgets;
 /// <summary>
 /// The modal screens of a world, one on top of the other: each <see cref="ModalScreen"/> joins when shown and leaves
 /// when hidden; the last shown is on top (a screen of fixed sorting order, an ad, stays above the rest). At the start
-/// of every frame the back key (Escape, or the key of the "Pause" action) goes to the top screen's
-/// <see cref="ModalScreen.OnBack"/> and nowhere else, and is then taken for that frame (<see cref="BackTakenThisFrame"/>).
+/// of every frame the back move of the menus (Escape, or the key of the "Pause" action; see <see cref="MenuMoves"/>),
+/// which the <see cref="FocusNavigator"/> reads, goes to the top screen's <see cref="ModalScreen.OnBack"/> and nowhere
+/// else, and is then taken for that frame (<see cref="BackTakenThisFrame"/>).
 /// </summary>
 public sealed class ScreenStack : IWorldSystem<ScreenStack>
 {
@@ -19,7 +19,8 @@ public sealed class ScreenStack : IWorldSystem<ScreenStack>
     private ScreenStack(World world)
     {
         _world = world;
-        world.FrameStarting += DeliverBackKey;
+        // The navigator reads the menu moves, the back key among them, and hands that to Back.
+        world.System<FocusNavigator>();
     }
 
     /// <summary>The open screens, top first.</summary>
@@ -88,12 +89,5 @@ public sealed class ScreenStack : IWorldSystem<ScreenStack>
             if (screen.FixedSortingOrder != null || screen.Canvas == null) continue;
             screen.Canvas.SortingOrder = ModalScreen.BaseSortingOrder + placed++ * ModalScreen.OrderStep;
         }
-    }
-
-    private void DeliverBackKey()
-    {
-        var input = _world.Services.InputOrNull;
-        if (input == null || IsEmpty) return;
-        if (input.IsDown(Key.Escape) || input.IsActionDown(InputActions.Pause)) Back();
     }
 }

@@ -30,7 +30,12 @@ public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
         _world = world;
         _pointer = new PointerRouter(this);
         world.FrameStarting += DeliverPointerInput;
+        // Every world with widgets answers the menu keys.
+        world.System<FocusNavigator>();
     }
+
+    /// <summary>The focus of the keyboard (and pad) on this world's screens.</summary>
+    public FocusNavigator Focus => _world.System<FocusNavigator>();
 
     /// <summary>Screen pixels per reference pixel: the reference screen scaled to fit the window.</summary>
     public float Scale { get; private set; } = 1f;
@@ -52,6 +57,9 @@ public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
     public Input? PointerInput { get; set; }
 
     public static WidgetSystem Create(World world) => new(world);
+
+    /// <summary>Counts the widgets and canvases switched on or off, so a reader can tell the screen changed.</summary>
+    internal long Changes { get; private set; }
 
     /// <summary>Computes every widget's screen rectangle for a window of this size and rebuilds <see cref="DrawList"/>.</summary>
     public void Layout(int screenWidth, int screenHeight)
@@ -106,7 +114,15 @@ public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
     public PointerResult ClickButton(string labelOrName)
     {
         var button = FindButton(labelOrName);
-        if (button == null) return PointerResult.NotFound;
+        return button == null ? PointerResult.NotFound : PressByPointer(button);
+    }
+
+    /// <summary>
+    /// Presses <paramref name="button"/> through the pointer at its centre, as of the last layout: nothing is pressed
+    /// when something that takes pointer input lies over that point.
+    /// </summary>
+    internal PointerResult PressByPointer(Button button)
+    {
         var centre = button.ScreenRect.Center;
         var reach = Reach(button, centre);
         if (reach.Outcome != PointerOutcome.Done) return reach;
@@ -168,11 +184,13 @@ public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
 
     internal void Add(Widget widget)
     {
+        Changes++;
         if (!_widgets.Contains(widget)) _widgets.Add(widget);
     }
 
     internal void Remove(Widget widget)
     {
+        Changes++;
         _widgets.Remove(widget);
         _drawList.Remove(widget);
         _pointer.Forget(widget);
@@ -180,10 +198,15 @@ public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
 
     internal void Add(Canvas canvas)
     {
+        Changes++;
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
     }
 
-    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Remove(Canvas canvas)
+    {
+        Changes++;
+        _canvases.Remove(canvas);
+    }
 
     /// <summary>Lays out again for the current window, so queries see this frame's widgets.</summary>
     internal void Relayout() => Layout(ScreenWidth, ScreenHeight);
@@ -217,7 +240,7 @@ public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
     }
 
     // Whether the pointer at a screen point (as of the last layout) reaches the widget, and if not, why.
-    private PointerResult Reach(Widget target, Vector2 point)
+    internal PointerResult Reach(Widget target, Vector2 point)
     {
         if (!new Rect(0, 0, ScreenWidth, ScreenHeight).Contains(point)) return PointerResult.Unreachable;
         var hit = TopAt(point);

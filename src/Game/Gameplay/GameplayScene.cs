@@ -86,6 +86,8 @@ public static class GameplayScene
         managerObject.AddComponent(manager);
         managerObject.AddComponent(offer);
         managerObject.AddComponent(new PauseKey { gameManager = manager });
+        // The arrows and Enter walk and drive here: the menus take them only on a screen over the game.
+        managerObject.AddComponent<KeysForPlay>();
 
         // Who answers which channel.
         var listeners = build.Create("Listeners");

@@ -52,7 +52,9 @@ public static class MainMenuScene
         // Wiring: widget                  operation
         menu.musicSlider.OnValueChanged.AddListener(_ => menu.ChangeMusisVolume());
         menu.soundSlider.OnValueChanged.AddListener(_ => menu.ChangeSoundVolume());
-        WidgetKit.Button(t, nameof(MainMenu.PlayGame), "Play", WidgetKit.Centre, new Vector2(0f, -5f), menu.PlayGame, new Vector2(300f, 80f), ButtonIcons.Play).Color = UiStyle.Primary;
+        var play = WidgetKit.Button(t, nameof(MainMenu.PlayGame), "Play", WidgetKit.Centre, new Vector2(0f, -5f), menu.PlayGame, new Vector2(300f, 80f), ButtonIcons.Play);
+        play.Color = UiStyle.Primary;
+        play.GameObject.AddComponent<FocusFirst>();
         var bottom = new Vector2(0.5f, 1f);
         var settingsScreen = SettingsScreen.AddTo(canvas, bottom, new Vector2(-430f, -70f), settings: settings);
         WidgetKit.Button(t, nameof(MainMenu.More), "More games", bottom, new Vector2(-215f, -70f), menu.More, new Vector2(200f, 56f), ButtonIcons.Grid);

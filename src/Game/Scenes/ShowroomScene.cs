@@ -64,6 +64,7 @@ public static class ShowroomScene
         WidgetKit.Button(t, nameof(InAppPurchase.GoToBackScene), "Back", BottomLeft, new Vector2(24f, -24f), screen.GoToBackScene, new Vector2(180f, 60f), ButtonIcons.Previous);
         screen.btnPlay = WidgetKit.Button(t, nameof(InAppPurchase.Play), "Play", WidgetKit.BottomRight, new Vector2(-24f, -24f), screen.Play, new Vector2(260f, 64f), ButtonIcons.Play);
         screen.btnPlay.Color = UiStyle.Primary;
+        screen.btnPlay.GameObject.AddComponent<FocusFirst>();
         AdTriggers.AddToShowroom(watchVideo, screen.RewardedVideoAdCompleted);
         return new ShowroomParts(screen, canvas, watchVideo);
     }

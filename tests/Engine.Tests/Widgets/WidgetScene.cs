@@ -1,6 +1,10 @@
 using System.Numerics;
+using Downtown.Engine.Controls;
+using Downtown.Engine.Logging;
+using Downtown.Engine.Randomness;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
+using Downtown.Engine.Time;
 using Downtown.Engine.Widgets;
 
 namespace Downtown.Engine.Tests.Widgets;
@@ -10,12 +14,16 @@ internal sealed class WidgetScene
 {
     public WidgetScene()
     {
-        World = new World(EngineServices.CreateDetached());
+        var clock = new GameClock();
+        World = new World(new EngineServices { Clock = clock, Log = new GameLog(() => clock.Time), Random = new GameRandom(1), Input = Input });
         Log = [];
         World.Log.AttachListener(Log.Add);
     }
 
     public World World { get; }
+
+    /// <summary>The keyboard and mouse of the world, untouched unless a test presses something.</summary>
+    public Input Input { get; } = new();
 
     public List<string> Log { get; }
 
@@ -76,4 +84,21 @@ internal sealed class WidgetScene
     }
 
     public void Frame() => World.Step(1f / 60);
+
+    /// <summary>A frame with <paramref name="key"/> going down, then one with it let go.</summary>
+    public void Press(Key key) => Hold(key, frames: 1);
+
+    /// <summary><paramref name="key"/> held for <paramref name="frames"/> frames, then a frame with it let go.</summary>
+    public void Hold(Key key, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Input.BeginFrame();
+            Input.SetKey(key, true);
+            Frame();
+        }
+        Input.BeginFrame();
+        Input.SetKey(key, false);
+        Frame();
+    }
 }

@@ -1,3 +1,4 @@
+using Downtown.Engine.Controls;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Time;
 using Downtown.Game.Tests.Ads;
@@ -141,6 +142,21 @@ public sealed class AdPresentationTests : IDisposable
         Assert.True(_world.Audio.IsDucked);
         Assert.True(_world.CloseAd());
         Assert.Equal((1f, false), (_world.Clock.TimeScale, _world.Audio.IsDucked));
+    }
+
+    [Fact]
+    public void With_the_keyboard_an_ad_on_screen_holds_the_focus_on_its_close_button_and_enter_closes_it()
+    {
+        var ad = LoadedInterstitial();
+        Assert.True(ad.Show());
+        _world.Step();
+        Assert.Equal(AdOverlay.CloseButtonName, _world.Widgets.Focus.Focused?.Name);
+
+        _world.Input.BeginFrame();
+        _world.Input.SetKey(Key.Enter, true);
+        _world.Step();
+
+        Assert.Null(_world.Hub.Showing);
     }
 
     private SimulatedAd LoadedInterstitial()

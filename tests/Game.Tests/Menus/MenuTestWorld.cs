@@ -1,6 +1,7 @@
 using Downtown.Engine.Controls;
 using Downtown.Engine.Scene;
 using Downtown.Engine.Time;
+using Downtown.Engine.Widgets;
 using Downtown.Platform.Sound;
 
 namespace Downtown.Game.Tests.Menus;
@@ -39,5 +40,30 @@ internal sealed class MenuTestWorld : GameTestWorld
         Input.BeginFrame();
         Input.SetKey(key, false);
         Frames.Frame();
+    }
+
+    /// <summary>The focused widget as a player reads it: its label (a slider's name), or null when nothing has the focus.</summary>
+    public string? Focused => Widgets.Focus.Focused switch
+    {
+        Button button => button.Label,
+        { } other => other.Name,
+        null => null,
+    };
+
+    /// <summary>
+    /// What has the focus now, then after each press of <paramref name="key"/> until the focus stays where it is
+    /// (at most <paramref name="limit"/> presses).
+    /// </summary>
+    public List<string?> FocusWalk(Key key, int limit = 30)
+    {
+        var seen = new List<string?> { Focused };
+        for (var i = 0; i < limit; i++)
+        {
+            var before = Widgets.Focus.Focused;
+            Press(key);
+            if (Widgets.Focus.Focused == before) break;
+            seen.Add(Focused);
+        }
+        return seen;
     }
 }

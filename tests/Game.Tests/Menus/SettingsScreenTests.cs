@@ -105,6 +105,29 @@ public sealed class SettingsScreenTests
     }
 
     [Theory]
+    [InlineData(Key.Down, Key.Down, "Jump is now on Down")]
+    [InlineData(Key.W, Key.Space, "W is already used by Forward; Jump stays on Space")]
+    public void With_the_keyboard_alone_enter_opens_the_prompt_and_the_next_key_answers_it_arrows_too(Key pressed, Key bound, string status)
+    {
+        using var pause = new PauseFixture();
+        pause.Test.Click("Settings");
+        pause.Test.Frames.Frame();
+        // The sliders, then Forward, Back, Left, Right and Jump down the first column.
+        for (var i = 0; i < 6; i++) pause.Test.Press(Key.Down);
+        Assert.Equal("Space", pause.Test.Focused);
+
+        pause.Test.Press(Key.Enter);
+        Assert.Equal("Jump", pause.Parts.Keys.ListeningFor);
+        Assert.Equal("Press a key for Jump (Escape cancels)", pause.Status);
+        pause.Test.Press(pressed);
+
+        Assert.Equal(bound, pause.Keys.KeyFor("Jump"));
+        Assert.Equal(status, pause.Status);
+        // The answer moved no focus: the row it changed keeps it.
+        Assert.Equal(KeyLabels.Of(bound), pause.Test.Focused);
+    }
+
+    [Theory]
     [InlineData("1", "Fists", Key.W, "W is already used by Forward; Fists stays on 1")]
     [InlineData("2", "Gun", Key.Digit1, "1 is already used by Fists; Gun stays on 2")]
     [InlineData("2", "Gun", Key.G, "Gun is now on G")]

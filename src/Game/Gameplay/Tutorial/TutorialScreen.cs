@@ -50,6 +50,8 @@ internal sealed class TutorialScreen
         screen.GunButton.AddComponent(new WeaponKeys { equipGun = drawGun });
         screen.ContinueButton = WidgetKit.Button(t, nameof(TutorialManager.NextTut), "Continue", WidgetKit.Centre, Vector2.Zero, finish).GameObject;
 
+        screen.SkipButton.AddComponent<FocusInPlay>();
+        screen.ContinueButton.AddComponent<FocusInPlay>();
         screen.Panel.SetActive(false);
         screen.GunButton.SetActive(false);
         screen.ContinueButton.SetActive(false);

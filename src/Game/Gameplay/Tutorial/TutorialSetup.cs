@@ -3,6 +3,7 @@ using Downtown.Engine.Animation;
 using Downtown.Engine.Physics;
 using Downtown.Engine.Rendering;
 using Downtown.Engine.Scene;
+using Downtown.Engine.Widgets;
 using Downtown.Platform.Character;
 using Downtown.Platform.Sound;
 
@@ -110,7 +111,10 @@ public static class TutorialSetup
         }
         manager.tutorial = tutorial;
         foreach (var relay in relays) relay.SetActive(false);
-        build.Create("TutorialManager").AddComponent(manager);
+        var managerObject = build.Create("TutorialManager");
+        managerObject.AddComponent(manager);
+        // The yard is played with the arrows too; Enter presses Skip, and Continue at the end.
+        managerObject.AddComponent<KeysForPlay>();
         return manager;
     }
 

@@ -38,6 +38,8 @@ public static class LevelSelectionScreen
             // No interstitial on a card: the way into a mission is not kept waiting.
             menu.cards.Add(MissionCard.Create(t, missions[i], new Vector2(x, 40f), city, () => menu.ChooseMission(index), ground));
         }
+        // The first mission, not Back in the corner, is what a player came here for.
+        if (menu.cards.Count > 0) menu.cards[0].Button.GameObject.AddComponent<FocusFirst>();
         WidgetKit.Button(t, nameof(LevelSelectionMenu.GoToBackScene), "Back", WidgetKit.TopLeft, new Vector2(24f, 24f), menu.GoToBackScene, new Vector2(140f, 52f), ButtonIcons.Previous);
 
         build.Create("LevelSelectionMenu").AddComponent(menu);

@@ -17,10 +17,10 @@ namespace Downtown.Game.Menus.Settings;
 public sealed class KeyRebinder : Behaviour
 {
     /// <summary>What the status line says while no key is awaited.</summary>
-    public const string Hint = "Click a key to change it";
+    public const string Hint = "Click a key, or press Enter on it, to change it";
 
     /// <summary>What the status line says while no pad control is awaited.</summary>
-    public const string PadHint = "Choose an action to change its pad button";
+    public const string PadHint = "Press A on an action to change its pad button";
 
     /// <summary>What an action's button says while its new key is awaited.</summary>
     public const string Waiting = "Press a key";
@@ -71,6 +71,8 @@ public sealed class KeyRebinder : Behaviour
         }
         _listening = action;
         _listeningSince = Clock.FrameCount;
+        // While the answer is awaited the menu moves move nothing; the back move still gives the wait up.
+        World.System<FocusNavigator>().CaptureKeys(this);
         RefreshLabels();
         Status(Device == InputDevice.Gamepad ? $"Press a pad button for {action} (B cancels)" : $"Press a key for {action} (Escape cancels)");
     }
@@ -78,7 +80,7 @@ public sealed class KeyRebinder : Behaviour
     public void CancelRebind()
     {
         if (_listening == null) return;
-        _listening = null;
+        StopListening();
         RefreshLabels();
         Status(HintText);
     }
@@ -90,7 +92,7 @@ public sealed class KeyRebinder : Behaviour
     public void ResetBindings()
     {
         if (KeysOrNull() is not { } keys) return;
-        _listening = null;
+        StopListening();
         var what = Device == InputDevice.Gamepad ? "pad button" : "key";
         if (Device == InputDevice.Gamepad) keys.ResetPadToDefaults();
         else keys.ResetToDefaults();
@@ -102,7 +104,7 @@ public sealed class KeyRebinder : Behaviour
     /// <summary>Binds <paramref name="action"/> to <paramref name="key"/> unless another action holds it; the outcome shows on screen and in the log.</summary>
     public bool Bind(string action, Key key)
     {
-        _listening = null;
+        StopListening();
         if (KeysOrNull() is not { } keys) return false;
         var before = keys.KeyFor(action);
         var bound = keys.TryRebind(action, key, out var holder);
@@ -113,7 +115,7 @@ public sealed class KeyRebinder : Behaviour
     /// <summary>Binds <paramref name="action"/> to a pad control, with the same check and report as a key.</summary>
     public bool Bind(string action, PadControl control)
     {
-        _listening = null;
+        StopListening();
         if (KeysOrNull() is not { } keys) return false;
         var before = keys.PadFor(action);
         var bound = keys.TryRebind(action, control, out var holder);
@@ -125,11 +127,10 @@ public sealed class KeyRebinder : Behaviour
 
     protected override void OnEnabled()
     {
-        _listening = null;
         Show(InputOrNull()?.LastDevice ?? InputDevice.Keyboard);
     }
 
-    protected override void OnDisabled() => _listening = null;
+    protected override void OnDisabled() => StopListening();
 
     protected override void OnFrame()
     {
@@ -153,12 +154,19 @@ public sealed class KeyRebinder : Behaviour
         }
     }
 
+    // The menu moves move the focus again once nothing is awaited.
+    private void StopListening()
+    {
+        _listening = null;
+        if (GameObject.World != null) World.System<FocusNavigator>().ReleaseKeys(this);
+    }
+
     private string HintText => Device == InputDevice.Gamepad ? PadHint : Hint;
 
     private void Show(InputDevice device)
     {
         Device = device;
-        _listening = null;
+        StopListening();
         if (txtDevice != null) txtDevice.Content = device == InputDevice.Gamepad ? ShowKeys : ShowPad;
         if (txtReset != null) txtReset.Content = device == InputDevice.Gamepad ? "Default buttons" : "Default keys";
         RefreshLabels();

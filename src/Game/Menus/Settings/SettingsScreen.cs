@@ -57,6 +57,7 @@ public static class SettingsScreen
 
         WidgetKit.Text(panel, "ControlsTitle", "Controls", c, new Vector2(600f, 40f), new Vector2(0f, -128f), 28f);
         var actions = InputActions.Defaults;
+        Button? firstKey = null;
         // As many columns as the actions need, centred, two or three across the panel.
         var columns = (actions.Count + RowsPerColumn - 1) / RowsPerColumn;
         var columnPitch = columns > 2 ? 340f : 510f;
@@ -68,7 +69,12 @@ public static class SettingsScreen
             var button = WidgetKit.Button(panel, nameof(KeyRebinder.Rebind), KeyLabels.Of(actions[i].Key), c, centre + new Vector2(80f, 0f),
                 () => keys.Rebind(action), new Vector2(140f, 40f));
             keys.rows.Add(new KeyBindingRow(action, LabelOf(button)));
+            firstKey ??= button;
+            // Up from the top of every column is the sliders, however far to the side the column is.
+            if (i % RowsPerColumn == 0) button.GameObject.AddComponent(new FocusLink { Direction = MenuMove.Up, Target = menu.soundSlider });
         }
+        // Down from the sliders reads the keys from the first action, not from the column nearest the sliders.
+        menu.soundSlider.GameObject.AddComponent(new FocusLink { Direction = MenuMove.Down, Target = firstKey });
         keys.txtStatus = WidgetKit.Text(panel, "txtStatus", KeyRebinder.Hint, c, new Vector2(1000f, 36f), new Vector2(0f, 250f), 22f);
 
         keys.txtReset = LabelOf(WidgetKit.Button(panel, nameof(KeyRebinder.ResetBindings), "Default keys", c, new Vector2(-280f, 295f), keys.ResetBindings));
