@@ -71,7 +71,7 @@ public sealed class FocusNavigator : IWorldSystem<FocusNavigator>
         var input = _world.Services.InputOrNull;
         if (input == null) return;
         var stack = _world.System<ScreenStack>();
-        var move = _moves.Read(input, _world.Clock.UnscaledTime);
+        var move = _moves.Read(input, _world.Clock.UnscaledTime, inPlay: stack.Top == null && PlayScenes > 0);
         if (move == MenuMove.Back)
         {
             stack.Back();

@@ -5,7 +5,7 @@ namespace Downtown.Engine.Widgets;
 /// <summary>
 /// The modal screens of a world, one on top of the other: each <see cref="ModalScreen"/> joins when shown and leaves
 /// when hidden; the last shown is on top (a screen of fixed sorting order, an ad, stays above the rest). At the start
-/// of every frame the back move of the menus (Escape, or the key of the "Pause" action; see <see cref="MenuMoves"/>),
+/// of every frame the back move of the menus (Escape, the pad's B, or the key or button of the "Pause" action; see <see cref="MenuMoves"/>),
 /// which the <see cref="FocusNavigator"/> reads, goes to the top screen's <see cref="ModalScreen.OnBack"/> and nowhere
 /// else, and is then taken for that frame (<see cref="BackTakenThisFrame"/>).
 /// </summary>

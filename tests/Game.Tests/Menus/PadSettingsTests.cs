@@ -76,8 +76,8 @@ public sealed class PadSettingsTests : IDisposable
     [Theory]
     [InlineData(PadButton.LB, "Pad.LB is already used by Slow motion; Jump stays on Pad.A", PadControl.A)]
     [InlineData(PadButton.A, "Jump stays on Pad.A", PadControl.A)]
-    [InlineData(PadButton.B, "Press a pad button for Jump (B cancels)", PadControl.A)]
-    public void A_pad_button_of_another_action_is_refused_naming_it_and_B_is_not_taken(PadButton pressed, string status, PadControl after)
+    [InlineData(PadButton.B, KeyRebinder.PadHint, PadControl.A)]
+    public void A_pad_button_of_another_action_is_refused_naming_it_and_B_gives_up_the_wait(PadButton pressed, string status, PadControl after)
     {
         OpenWithPadInHand();
 
@@ -131,5 +131,21 @@ public sealed class PadSettingsTests : IDisposable
         var saved = KeyMap.Load(_test.DataDirectory, _test.World.Log);
         Assert.Equal(tuning.DeadZone, saved.PadTuning.DeadZone, 2);
         Assert.Equal(tuning.LookSensitivity, saved.PadTuning.LookSensitivity, 2);
+    }
+
+    [Fact]
+    public void B_gives_up_a_wait_for_a_pad_button_and_then_closes_the_screen()
+    {
+        OpenWithPadInHand();
+        Keys.Rebind(InputActions.Jump);
+        _test.Frames.Frame();
+
+        PressPad(PadButton.B);
+        Assert.Null(Keys.ListeningFor);
+        Assert.True(_parts.Menu.IsOpen);
+        Assert.Equal(PadControl.A, _test.Input.Keys.PadFor(InputActions.Jump));
+
+        PressPad(PadButton.B);
+        Assert.False(_parts.Menu.IsOpen);
     }
 }
