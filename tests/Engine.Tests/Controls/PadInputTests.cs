@@ -158,6 +158,28 @@ public sealed class PadInputTests
         Assert.False(_input.PadDisconnectedThisFrame);
     }
 
+    [Fact]
+    public void Feeding_and_reading_the_pad_every_frame_allocates_nothing()
+    {
+        void Frame(int i)
+        {
+            _input.BeginFrame();
+            _input.SetPadConnected(true);
+            _input.SetPadButton(PadButton.A, i % 2 == 0);
+            _input.SetStick(PadStick.Left, new Vector2(0.5f, i % 3 * 0.4f));
+            _input.SetStick(PadStick.Right, new Vector2(0.9f, 0f));
+            _input.SetTrigger(PadTrigger.RT, i % 5 * 0.25f);
+            _ = _input.IsActionDown(InputActions.Jump) || _input.IsActionHeld(InputActions.Shoot);
+            _ = _input.ActionValue(InputActions.Forward) + _input.PadValue(InputActions.Aim) + _input.StickLook.X;
+        }
+        for (var i = 0; i < 10; i++) Frame(i);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++) Frame(i);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private sealed class Vector2Comparer(int digits) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => MathF.Round(a.X - b.X, digits) == 0 && MathF.Round(a.Y - b.Y, digits) == 0;
