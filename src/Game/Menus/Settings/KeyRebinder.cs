@@ -9,10 +9,11 @@ namespace Downtown.Game.Menus.Settings;
 /// The bindings of the settings screen, for one device at a time: the keys, or the pad's buttons (the device in hand
 /// when the screen opens; <see cref="SwitchDevice"/> shows the other). Pressing an action's button waits for the next
 /// key or pad control, which becomes the action's, unless another action holds it: then the screen says which and
-/// nothing changes (controls are never taken from another action). The back key (Escape, or the pad's B) gives up the
-/// wait: the settings screen's back, which the screen stack delivers, calls <see cref="CancelRebind"/>; neither can
-/// be bound. What was already held when the wait began (the press that chose the row) is not taken. The key map
-/// saves itself on each change, and only then.
+/// nothing changes (controls are never taken from another action). The menus' back move (Escape, the pad's B, or the
+/// "Pause" action's key or button) gives up the wait: the settings screen's back, which the screen stack delivers
+/// before this component's frame, calls <see cref="CancelRebind"/>, so none of them can be bound here. What was already
+/// held when the wait began (the press that chose the row) is not taken. The key map saves itself on each change,
+/// and only then.
 /// </summary>
 public sealed class KeyRebinder : Behaviour
 {
