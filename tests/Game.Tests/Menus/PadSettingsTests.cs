@@ -13,6 +13,7 @@ public sealed class PadSettingsTests : IDisposable
 {
     private readonly MenuTestWorld _test;
     private SettingsScreenParts _parts = null!;
+    private Text _hint = null!;
 
     public PadSettingsTests()
     {
@@ -22,6 +23,8 @@ public sealed class PadSettingsTests : IDisposable
             WidgetKit.Canvas(canvas, sortingOrder: 10);
             var host = WidgetKit.Panel(canvas.Transform, "Host", new Vector2(520f, 460f), MenuKit.Backdrop).GameObject;
             _parts = SettingsScreen.AddTo(host, WidgetKit.TopCentre, new Vector2(0f, 360f));
+            _hint = WidgetKit.Text(canvas.Transform, "ControlsHint", "", WidgetKit.TopCentre, new Vector2(1200f, 30f), Vector2.Zero);
+            _hint.GameObject.AddComponent<ControlsHint>();
         })]);
         _test.World.Scenes.Load(0);
         _test.Frames.Frame();
@@ -147,5 +150,26 @@ public sealed class PadSettingsTests : IDisposable
 
         PressPad(PadButton.B);
         Assert.False(_parts.Menu.IsOpen);
+    }
+
+    [Fact]
+    public void The_controls_strip_turns_to_pad_glyphs_when_the_pad_is_used_and_back_to_keys_with_a_key()
+    {
+        _test.Frames.Frame();
+        Assert.StartsWith("Move W A S D  |  Run Shift", _hint.Content);
+
+        PressPad(PadButton.X);
+        Assert.StartsWith("Move Pad.LeftStick  |  Run Pad.Up  |  Jump Pad.A  |  Punch Pad.X  |  Shoot Pad.RT", _hint.Content);
+        Assert.Contains("Pad.LeftStick", _hint.KeyCaps);
+        Assert.DoesNotContain("W", _hint.KeyCaps);
+
+        // A pad binding changed shows at once.
+        Assert.True(Keys.Bind(InputActions.SlowMotion, PadControl.None));
+        Assert.True(Keys.Bind(InputActions.EnterVehicle, PadControl.LB));
+        _test.Frames.Frame();
+        Assert.Contains("vehicle: hold Pad.LB", _hint.Content);
+
+        _test.Press(Key.G);
+        Assert.StartsWith("Move W A S D", _hint.Content);
     }
 }
