@@ -16,6 +16,9 @@ public sealed class MenuMoves
     /// <summary>Time between repeats of a held direction.</summary>
     public const double RepeatInterval = 0.1;
 
+    private static readonly (Key Key, MenuMove Move)[] Arrows =
+        [(Key.Up, MenuMove.Up), (Key.Down, MenuMove.Down), (Key.Left, MenuMove.Left), (Key.Right, MenuMove.Right)];
+
     private MenuMove _held;
     private double _nextRepeat;
 
@@ -24,7 +27,7 @@ public sealed class MenuMoves
     {
         if (input.IsDown(Key.Escape) || input.IsActionDown(InputActions.Pause)) return MenuMove.Back;
         if (input.IsDown(Key.Enter)) return MenuMove.Accept;
-        return Direction(HeldDirection(input), FreshDirection(input), now);
+        return Direction(Arrow(input, fresh: false), Arrow(input, fresh: true), now);
     }
 
     // A direction that went down this frame moves at once; one held since moves again on the repeat's beat.
@@ -47,17 +50,13 @@ public sealed class MenuMoves
         return held;
     }
 
-    private static MenuMove FreshDirection(Input input) =>
-        input.IsDown(Key.Up) ? MenuMove.Up
-        : input.IsDown(Key.Down) ? MenuMove.Down
-        : input.IsDown(Key.Left) ? MenuMove.Left
-        : input.IsDown(Key.Right) ? MenuMove.Right
-        : MenuMove.None;
-
-    private static MenuMove HeldDirection(Input input) =>
-        input.IsHeld(Key.Up) ? MenuMove.Up
-        : input.IsHeld(Key.Down) ? MenuMove.Down
-        : input.IsHeld(Key.Left) ? MenuMove.Left
-        : input.IsHeld(Key.Right) ? MenuMove.Right
-        : MenuMove.None;
+    // The first arrow that went down this frame when fresh, else the first one held.
+    private static MenuMove Arrow(Input input, bool fresh)
+    {
+        foreach (var (key, move) in Arrows)
+        {
+            if (fresh ? input.IsDown(key) : input.IsHeld(key)) return move;
+        }
+        return MenuMove.None;
+    }
 }
