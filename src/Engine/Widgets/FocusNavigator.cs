@@ -83,7 +83,6 @@ public sealed class FocusNavigator : IWorldSystem<FocusNavigator>
         if (inPlay != _inPlay)
         {
             // Play and the menus do not share a focus: each starts afresh when the other gives way.
-            if (_onLayer && _layer != null) Remember(_layer, Focused);
             _inPlay = inPlay;
             _onLayer = false;
         }

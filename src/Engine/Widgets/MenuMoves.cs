@@ -18,6 +18,15 @@ public sealed class MenuMoves
     /// <summary>Time between repeats of a held direction.</summary>
     public const double RepeatInterval = 0.1;
 
+    // Each direction: its arrow key, its d-pad button and its way of the left stick.
+    private static readonly (Key Key, PadButton Pad, PadControl Stick, MenuMove Move)[] Arrows =
+    [
+        (Key.Up, PadButton.Up, PadControl.LeftStickUp, MenuMove.Up),
+        (Key.Down, PadButton.Down, PadControl.LeftStickDown, MenuMove.Down),
+        (Key.Left, PadButton.Left, PadControl.LeftStickLeft, MenuMove.Left),
+        (Key.Right, PadButton.Right, PadControl.LeftStickRight, MenuMove.Right),
+    ];
+
     private MenuMove _held;
     private double _nextRepeat;
 
@@ -30,7 +39,7 @@ public sealed class MenuMoves
         if (inPlay && input.IsDown(PadButton.Start)) return MenuMove.Accept;
         if (input.IsDown(Key.Escape) || (!inPlay && input.IsDown(PadButton.B)) || input.IsActionDown(InputActions.Pause)) return MenuMove.Back;
         if (input.IsDown(Key.Enter) || (!inPlay && input.IsDown(PadButton.A))) return MenuMove.Accept;
-        return Direction(HeldDirection(input), FreshDirection(input), now);
+        return Direction(Arrow(input, fresh: false), Arrow(input, fresh: true), now);
     }
 
     // A direction that went down this frame moves at once; one held since moves again on the repeat's beat.
@@ -53,17 +62,16 @@ public sealed class MenuMoves
         return held;
     }
 
-    private static MenuMove FreshDirection(Input input) =>
-        input.IsDown(Key.Up) || input.IsDown(PadButton.Up) || input.IsDown(PadControl.LeftStickUp) ? MenuMove.Up
-        : input.IsDown(Key.Down) || input.IsDown(PadButton.Down) || input.IsDown(PadControl.LeftStickDown) ? MenuMove.Down
-        : input.IsDown(Key.Left) || input.IsDown(PadButton.Left) || input.IsDown(PadControl.LeftStickLeft) ? MenuMove.Left
-        : input.IsDown(Key.Right) || input.IsDown(PadButton.Right) || input.IsDown(PadControl.LeftStickRight) ? MenuMove.Right
-        : MenuMove.None;
-
-    private static MenuMove HeldDirection(Input input) =>
-        input.IsHeld(Key.Up) || input.IsHeld(PadButton.Up) || input.IsHeld(PadControl.LeftStickUp) ? MenuMove.Up
-        : input.IsHeld(Key.Down) || input.IsHeld(PadButton.Down) || input.IsHeld(PadControl.LeftStickDown) ? MenuMove.Down
-        : input.IsHeld(Key.Left) || input.IsHeld(PadButton.Left) || input.IsHeld(PadControl.LeftStickLeft) ? MenuMove.Left
-        : input.IsHeld(Key.Right) || input.IsHeld(PadButton.Right) || input.IsHeld(PadControl.LeftStickRight) ? MenuMove.Right
-        : MenuMove.None;
+    // The first direction that went down this frame when fresh, else the first one held, on any of its controls.
+    private static MenuMove Arrow(Input input, bool fresh)
+    {
+        foreach (var (key, pad, stick, move) in Arrows)
+        {
+            var on = fresh
+                ? input.IsDown(key) || input.IsDown(pad) || input.IsDown(stick)
+                : input.IsHeld(key) || input.IsHeld(pad) || input.IsHeld(stick);
+            if (on) return move;
+        }
+        return MenuMove.None;
+    }
 }

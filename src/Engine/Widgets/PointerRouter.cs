@@ -75,9 +75,11 @@ internal sealed class PointerRouter
         for (var t = hit?.Transform; t != null; t = t.Parent)
         {
             var owner = t.GameObject;
-            foreach (var component in owner.Components)
+            // Indexed: the focus asks this every frame, and a foreach over the list's interface would allocate.
+            var components = owner.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is (Button or Slider) and { IsActiveAndEnabled: true }) return (Widget)component;
+                if (components[i] is (Button or Slider) and { IsActiveAndEnabled: true }) return (Widget)components[i];
             }
             if (owner.GetComponent<Canvas>() != null) break;
         }

@@ -9,8 +9,8 @@ namespace Downtown.Engine.Widgets;
 /// the renderer (<see cref="DrawList"/>: canvases by sorting order, then hierarchy order, back to front), finds
 /// the top-most widget under the pointer, delivers pointer presses and drags to buttons and sliders, and clicks
 /// buttons and moves sliders by label or name for scripts and tests through that same pointer, so they can do
-/// only what a player could (<see cref="ClickButton"/>, <see cref="SetSlider"/>). Without a window it lays out for
-/// the 1280×720 reference screen.
+/// only what a player could (<see cref="ClickButton"/>, <see cref="SetSlider"/>); the menu keys go through the same
+/// pointer (<see cref="Focus"/>). Without a window it lays out for the 1280×720 reference screen.
 /// </summary>
 public sealed class WidgetSystem : IWorldSystem<WidgetSystem>
 {

@@ -86,7 +86,7 @@ public static class GameplayScene
         managerObject.AddComponent(manager);
         managerObject.AddComponent(offer);
         managerObject.AddComponent(new PauseKey { gameManager = manager });
-        // The arrows and Enter walk and drive here: the menus take them only on a screen over the game.
+        // The arrows walk and drive here: the menu keys act only on a screen over the game.
         managerObject.AddComponent<KeysForPlay>();
 
         // Who answers which channel.
