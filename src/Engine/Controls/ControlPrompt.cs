@@ -6,8 +6,9 @@ namespace Downtown.Engine.Controls;
 /// A line that names controls without naming a device: <c>"Press {Jump} to jump"</c> reads "Press Space to jump"
 /// with the keyboard in hand and "Press Pad.A to jump" with the pad, where the painter sets each label as a key cap
 /// or a pad glyph (<see cref="Caps"/>). Tokens are action names in braces, plus <c>{Move}</c> (the four walking
-/// controls, or the left stick when they are its four directions) and <c>{Look}</c> (the mouse, or the right
-/// stick). A token that names nothing is left as written. The line is worked out again only when the template, the
+/// controls, or the left stick when they are its four directions), <c>{Look}</c> (the mouse, or the right stick) and
+/// <c>{Confirm}</c> (what presses a button over the game in play: Enter, or the pad's Start, its A being the jump).
+/// A token that names nothing is left as written. The line is worked out again only when the template, the
 /// device in hand or a binding changed, so a prompt refreshed every frame costs a comparison.
 /// </summary>
 public sealed class ControlPrompt
@@ -100,6 +101,9 @@ public sealed class ControlPrompt
                 return true;
             case "Look":
                 text.Append("the mouse");
+                return true;
+            case "Confirm":
+                Append(text, caps, pad ? KeyLabels.Of(PadControl.Start) : KeyLabels.Of(Key.Enter));
                 return true;
             default:
                 if (!keys.Contains(token)) return false;

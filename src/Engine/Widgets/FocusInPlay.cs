@@ -3,7 +3,7 @@ using Downtown.Engine.Scene;
 namespace Downtown.Engine.Widgets;
 
 /// <summary>
-/// Marks a button over the game that Enter presses in play, with no screen open (the tutorial's Skip and Continue):
+/// Marks a button over the game that Enter (or the pad's Start) presses in play, with no screen open (the tutorial's Skip and Continue):
 /// it takes the focus although the scene plays with the arrows (see <see cref="KeysForPlay"/>). Put it on the
 /// button's own object.
 /// </summary>

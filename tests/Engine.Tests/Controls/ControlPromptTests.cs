@@ -12,6 +12,8 @@ public sealed class ControlPromptTests
     [InlineData("Move {Look} to look", InputDevice.Keyboard, "Move the mouse to look", "")]
     [InlineData("Move {Look} to look", InputDevice.Gamepad, "Move Pad.RightStick to look", "Pad.RightStick")]
     [InlineData("Shoot {Shoot}, aim {Aim}", InputDevice.Keyboard, "Shoot Right click, aim none", "Right click")]
+    [InlineData("Continue ({Confirm})", InputDevice.Keyboard, "Continue (Enter)", "Enter")]
+    [InlineData("Continue ({Confirm})", InputDevice.Gamepad, "Continue (Pad.Start)", "Pad.Start")]
     [InlineData("{Dance} {Jump", InputDevice.Keyboard, "{Dance} {Jump", "")]
     public void Tokens_read_as_the_controls_of_the_device_in_hand(string template, InputDevice device, string text, string caps)
     {

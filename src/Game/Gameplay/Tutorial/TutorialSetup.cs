@@ -92,7 +92,7 @@ public static class TutorialSetup
             ("Walk up to the car's door and hold {Enter vehicle} to get in.", [relays[6]]),
             ("Drive with {Move}. Take the car across the yard.", [relays[7]]),
             ("Hold {Enter vehicle} to get out of the car.", [relays[8]]),
-            ("Well done! You are ready for the streets. Press Continue to choose a mission.", [screen.ContinueButton]),
+            ("Well done! You are ready for the streets. Press Continue ({Confirm}) to choose a mission.", [screen.ContinueButton]),
         ];
         var tutorial = new TutorialManager.Tutorial[lessons.Length];
         for (var i = 0; i < lessons.Length; i++)
