@@ -9,8 +9,6 @@ internal static class DesktopProcess
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
     private static readonly Dictionary<string, string?> NoChanges = [];
     private const int ServersPerProcess = 16;
-    private const int XvfbAttempts = 3;
-    private const string DisplayTaken = "Failed to open display";
     private static int _xvfbRuns;
 
     public static string Program => Path.Combine(AppContext.BaseDirectory, "Downtown.Desktop.dll");
@@ -24,26 +22,15 @@ internal static class DesktopProcess
     public static ProcessResult RunWithEnvironment(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
         Start(Dotnet, [Program, .. args], environment);
 
-    /// <summary>
-    /// Runs the game in a window on a virtual X screen of 1280×720 (tests that do are <see cref="WindowFactAttribute"/>s).
-    /// A run whose X server another run took first (two servers started at the same moment on one number) is
-    /// started again on the next numbers.
-    /// </summary>
+    /// <summary>Runs the game in a window on a virtual X screen of 1280×720 (tests that do are <see cref="WindowFactAttribute"/>s).</summary>
     public static ProcessResult RunUnderXvfb(params string[] args)
     {
         var xvfb = FindOnPath(WindowFactAttribute.XvfbRun) ?? throw new InvalidOperationException(WindowFactAttribute.NoXvfb);
-        ProcessResult result;
-        var attempt = 0;
-        do
-        {
-            // xvfb-run looks for a free server number upward from the one given; each run of each test process
-            // starts from a number of its own, so runs at once do not all race for the first free one.
-            var run = Interlocked.Increment(ref _xvfbRuns);
-            var firstServer = (100 + Environment.ProcessId % 400 * ServersPerProcess + run % ServersPerProcess).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            result = Start(xvfb, ["-a", "-n", firstServer, "-s", "-screen 0 1280x720x24", Dotnet, Program, .. args], NoChanges);
-        }
-        while (++attempt < XvfbAttempts && (result.Output.Contains(DisplayTaken, StringComparison.Ordinal) || result.Error.Contains(DisplayTaken, StringComparison.Ordinal)));
-        return result;
+        // xvfb-run looks for a free server number upward from the one given; each run of each test process
+        // starts from a number of its own, so runs at once do not race for the same free one.
+        var run = Interlocked.Increment(ref _xvfbRuns);
+        var firstServer = (100 + Environment.ProcessId % 400 * ServersPerProcess + run % ServersPerProcess).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Start(xvfb, ["-a", "-n", firstServer, "-s", "-screen 0 1280x720x24", Dotnet, Program, .. args], NoChanges);
     }
 
     /// <summary>Runs the game headless under <paramref name="tool"/> (a tracer, say), given <paramref name="toolArgs"/> before the game's command line.</summary>

@@ -14,7 +14,13 @@ internal static partial class DisplayCheck
     /// <summary>The one line that says what to do when there is no display.</summary>
     public static string Advice(string why) => $"No display for a window ({why}): run with --headless, or under xvfb-run (apt-get install xvfb xauth)";
 
-    /// <summary>Null when a window can be opened; else why not.</summary>
+    private static IntPtr _held;
+
+    /// <summary>
+    /// Null when a window can be opened; else why not. The test connection stays open until <see cref="Release"/>:
+    /// an X server started for this program alone (xvfb-run's) resets when its last client leaves, and a window
+    /// asked for during that reset is refused.
+    /// </summary>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
@@ -29,13 +35,22 @@ internal static partial class DisplayCheck
         {
             var connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero) return $"cannot connect to the X display '{display}'";
-            XCloseDisplay(connection);
+            Release();
+            _held = connection;
             return null;
         }
         catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
         {
             return $"{X11} is not installed (apt-get install libx11-6)";
         }
+    }
+
+    /// <summary>Closes the connection <see cref="Problem"/> kept, once the window has its own.</summary>
+    public static void Release()
+    {
+        if (_held == IntPtr.Zero) return;
+        XCloseDisplay(_held);
+        _held = IntPtr.Zero;
     }
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]

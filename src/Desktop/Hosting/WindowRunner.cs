@@ -55,6 +55,7 @@ internal sealed class WindowRunner : IScriptTarget
         Raylib.SetTargetFPS(0);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, Title);
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady()) throw new HostStartException(DisplayCheck.Advice("raylib could not open one"));
         try
         {
