@@ -5,10 +5,11 @@ namespace Downtown.Platform.Vehicles;
 /// <summary>
 /// The vehicles and people of a world filed by where they stand, rebuilt once a frame, so a car can find what is
 /// ahead of it and a pedestrian what comes at it without looking at everyone. Columns of the ground are hashed
-/// into a table with one chain of vehicles and one of people per slot, so a query for one group walks past none
-/// of the other. The table grows with the agents (it holds at least <see cref="SlotsPerAgent"/> slots for each),
-/// so a query's chains hold as few agents of far-off columns in a crowded city as in a quiet one. Nothing is
-/// allocated once the table and the agent array have grown to the crowd's size.
+/// into a table of slots; at the first query after agents were added, they are sorted by slot, people before
+/// vehicles within one, so that a query reads one short run of packed positions per column and a query for one
+/// group walks past none of the other. The table grows with the agents (at least <see cref="SlotsPerAgent"/>
+/// slots for each), so a query meets as few agents of far-off columns in a crowded city as in a quiet one.
+/// Nothing is allocated once the table and the arrays have grown to the crowd's size.
 /// </summary>
 public sealed class AgentGrid
 {
@@ -19,14 +20,19 @@ public sealed class AgentGrid
 
     private const int MinBucketCount = 4096;
 
-    // Per slot, the newest vehicle at [2 * slot] and the newest person at [2 * slot + 1].
-    private int[] _heads = new int[2 * MinBucketCount];
-    private int _bucketMask = MinBucketCount - 1;
     private Agent[] _agents = new Agent[256];
-    private int[] _seen = new int[256];
+    // Each agent's run: twice its slot, plus one for a vehicle.
+    private int[] _runs = new int[256];
+    private int _bucketMask = MinBucketCount - 1;
+    // In run order, latest added first within a run: the agents' indices and their places on the ground (X, Z).
+    private int[] _sorted = new int[256];
+    private Vector2[] _sortedAt = new Vector2[256];
+    // Run r holds _sorted[_runStarts[r].._runStarts[r + 1]).
+    private int[] _runStarts = new int[2 * MinBucketCount + 1];
+    private int[] _runEnds = new int[2 * MinBucketCount];
+    private int[] _slotStamps = new int[MinBucketCount];
     private int _stamp;
-
-    public AgentGrid() => Array.Fill(_heads, -1);
+    private bool _sortedNow = true;
 
     public int Count { get; private set; }
 
@@ -41,86 +47,112 @@ public sealed class AgentGrid
 
     public void Clear()
     {
-        Array.Fill(_heads, -1);
         Count = 0;
+        _sortedNow = false;
     }
 
     public int Add(in Agent agent)
     {
         if (Count == _agents.Length)
         {
-            Array.Resize(ref _agents, Count * 2);
-            Array.Resize(ref _seen, Count * 2);
+            var size = Count * 2;
+            Array.Resize(ref _agents, size);
+            Array.Resize(ref _runs, size);
+            Array.Resize(ref _sorted, size);
+            Array.Resize(ref _sortedAt, size);
         }
         var index = Count++;
         _agents[index] = agent;
+        _sortedNow = false;
         if (Count * SlotsPerAgent > BucketCount) Grow();
-        else File(index);
+        else _runs[index] = RunOf(index);
         return index;
     }
 
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with the agents of <paramref name="groups"/> whose position
     /// lies within <paramref name="radius"/> of <paramref name="center"/> on the ground, column by column; in a
-    /// column the people come first, the latest filed first.
+    /// column the people come first, the latest added first.
     /// </summary>
     public void Query(Vector3 center, float radius, List<int> results, AgentGroups groups = AgentGroups.All)
     {
         results.Clear();
         LastQueryVisits = 0;
         if (Count == 0 || !(radius >= 0)) return;
-        // Two columns may share a slot; the stamp keeps an agent from being listed twice.
+        if (!_sortedNow) Sort();
+        // Two columns may share a slot; the stamp keeps its agents from being listed twice.
         if (++_stamp == int.MaxValue)
         {
-            Array.Clear(_seen);
+            Array.Clear(_slotStamps);
             _stamp = 1;
         }
         var minX = Cell(center.X - radius);
         var maxX = Cell(center.X + radius);
         var minZ = Cell(center.Z - radius);
         var maxZ = Cell(center.Z + radius);
+        var ground = new Vector2(center.X, center.Z);
         var radiusSquared = radius * radius;
+        var people = (groups & AgentGroups.People) != 0;
+        var vehicles = (groups & AgentGroups.Vehicles) != 0;
         for (var x = minX; x <= maxX; x++)
         {
             for (var z = minZ; z <= maxZ; z++)
             {
-                var slot = 2 * Bucket(x, z);
-                if ((groups & AgentGroups.People) != 0) Collect(_heads[slot + 1], center, radiusSquared, results);
-                if ((groups & AgentGroups.Vehicles) != 0) Collect(_heads[slot], center, radiusSquared, results);
+                var slot = Bucket(x, z);
+                if (_slotStamps[slot] == _stamp) continue;
+                _slotStamps[slot] = _stamp;
+                var run = 2 * slot;
+                if (people) Collect(_runStarts[run], _runStarts[run + 1], ground, radiusSquared, results);
+                if (vehicles) Collect(_runStarts[run + 1], _runStarts[run + 2], ground, radiusSquared, results);
             }
         }
     }
 
-    private void Collect(int head, Vector3 center, float radiusSquared, List<int> results)
+    private void Collect(int from, int to, Vector2 ground, float radiusSquared, List<int> results)
     {
-        for (var i = head; i >= 0; i = _agents[i].Next)
+        LastQueryVisits += to - from;
+        for (var i = from; i < to; i++)
         {
-            LastQueryVisits++;
-            if (_seen[i] == _stamp) continue;
-            _seen[i] = _stamp;
-            var dx = _agents[i].Position.X - center.X;
-            var dz = _agents[i].Position.Z - center.Z;
-            if (dx * dx + dz * dz <= radiusSquared) results.Add(i);
+            if (Vector2.DistanceSquared(_sortedAt[i], ground) <= radiusSquared) results.Add(_sorted[i]);
         }
     }
 
-    /// <summary>Puts agent <paramref name="index"/> at the head of its column's chain for its group.</summary>
-    private void File(int index)
+    /// <summary>Sorts the agents into their runs (a counting sort), the latest added first in each.</summary>
+    private void Sort()
     {
-        ref var agent = ref _agents[index];
-        var head = 2 * Bucket(Cell(agent.Position.X), Cell(agent.Position.Z)) + (agent.Kind == AgentKind.Vehicle ? 0 : 1);
-        agent.Next = _heads[head];
-        _heads[head] = index;
+        var runCount = 2 * BucketCount;
+        Array.Clear(_runStarts);
+        for (var i = 0; i < Count; i++) _runStarts[_runs[i] + 1]++;
+        for (var r = 0; r < runCount; r++)
+        {
+            _runStarts[r + 1] += _runStarts[r];
+            _runEnds[r] = _runStarts[r + 1];
+        }
+        for (var i = 0; i < Count; i++)
+        {
+            var at = --_runEnds[_runs[i]];
+            _sorted[at] = i;
+            _sortedAt[at] = new Vector2(_agents[i].Position.X, _agents[i].Position.Z);
+        }
+        _sortedNow = true;
     }
 
-    /// <summary>Doubles the table and files every agent again in the order they came, which keeps each chain's order.</summary>
+    private int RunOf(int index)
+    {
+        ref readonly var agent = ref _agents[index];
+        return 2 * Bucket(Cell(agent.Position.X), Cell(agent.Position.Z)) + (agent.Kind == AgentKind.Vehicle ? 1 : 0);
+    }
+
+    /// <summary>Doubles the table; every agent's run is worked out again.</summary>
     private void Grow()
     {
         var buckets = 2 * BucketCount;
         _bucketMask = buckets - 1;
-        _heads = new int[2 * buckets];
-        Array.Fill(_heads, -1);
-        for (var i = 0; i < Count; i++) File(i);
+        _runStarts = new int[2 * buckets + 1];
+        _runEnds = new int[2 * buckets];
+        _slotStamps = new int[buckets];
+        _stamp = 0;
+        for (var i = 0; i < Count; i++) _runs[i] = RunOf(i);
     }
 
     private static int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate, -1e6f, 1e6f) / CellSize);
