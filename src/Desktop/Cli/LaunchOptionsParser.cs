@@ -34,9 +34,9 @@ public sealed class LaunchOptionsParser
     private readonly Option<FillPlan?> _ads = new("--ads") { Description = "Simulated ad fill: fill, nofill, random, or a comma list such as fill,nofill", HelpName = "MODE" };
     private readonly Option<bool> _testAds = new("--test-ads") { Description = "Set the ad sequencer's test-ads flag" };
     private readonly Option<int?> _seed = new("--seed") { Description = $"Seed for the city and all randomness (default {LaunchOptions.DefaultSeed})", HelpName = "N" };
-    private readonly Option<int?> _traffic = new("--traffic") { Description = $"Traffic cars in the game's city (default {CityPopulationOptions.Default.TrafficCars})", HelpName = "N" };
-    private readonly Option<int?> _pedestrians = new("--pedestrians") { Description = $"Pedestrians in the game's city (default {CityPopulationOptions.Default.Pedestrians})", HelpName = "N" };
-    private readonly Option<int?> _enemies = new("--enemies") { Description = $"Enemies in the game scene, nearest the spawn first (default {GameplayScene.DefaultEnemies})", HelpName = "N" };
+    private readonly Option<int?> _traffic = new("--traffic") { Description = $"Traffic cars in the game's city (0 to {MaxCount}, default {CityPopulationOptions.Default.TrafficCars})", HelpName = "N" };
+    private readonly Option<int?> _pedestrians = new("--pedestrians") { Description = $"Pedestrians in the game's city (0 to {MaxCount}, default {CityPopulationOptions.Default.Pedestrians})", HelpName = "N" };
+    private readonly Option<int?> _enemies = new("--enemies") { Description = $"Enemies in the game scene, nearest the spawn first (0 to {MaxCount}, default {GameplayScene.DefaultEnemies})", HelpName = "N" };
     private readonly Option<string?> _log = new("--log") { Description = "Also write the log to FILE", HelpName = "FILE" };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the last frame at exit (windowed)", HelpName = "FILE" };
     private readonly Option<string?> _dumpState = new("--dump-state") { Description = "Write a JSON snapshot of the game state at exit", HelpName = "FILE" };
