@@ -39,6 +39,7 @@ public sealed class PedestrianCrowd : Behaviour
 
     private readonly List<Pedestrian> _pedestrians = [];
     private readonly List<int> _nearby = [];
+    private readonly AgentGrid _movingVehicles = new();
     private GameRandom? _random;
 
     public WalkGraph? Graph { get; private set; }
@@ -97,6 +98,8 @@ public sealed class PedestrianCrowd : Behaviour
         var dt = Clock.DeltaTime;
         if (dt <= 0f || Graph == null) return;
         var agents = VehicleRegistry.Of(World).Agents;
+        // Only vehicles going fast enough to hurt are looked out for: in a busy city most stand parked or queue.
+        _movingVehicles.FillWithMovingVehicles(agents, dangerSpeed);
         for (var i = 0; i < _pedestrians.Count; i++)
         {
             var pedestrian = _pedestrians[i];
@@ -134,14 +137,13 @@ public sealed class PedestrianCrowd : Behaviour
     {
         var position = pedestrian.Transform.Position;
         var heading = Flat(pedestrian.Transform.Forward);
-        agents.Query(position, VehicleLookout, _nearby, AgentGroups.Vehicles);
+        _movingVehicles.Query(position, VehicleLookout, _nearby, AgentGroups.Vehicles);
         for (var n = 0; n < _nearby.Count; n++)
         {
-            ref readonly var agent = ref agents[_nearby[n]];
+            ref readonly var agent = ref _movingVehicles[_nearby[n]];
             var offset = position - agent.Position;
             offset.Y = 0f;
             var speed = MathF.Abs(agent.Speed);
-            if (speed < dangerSpeed) continue;
             var travel = agent.Speed >= 0f ? agent.Forward : -agent.Forward;
             var along = Vector3.Dot(offset, travel);
             var across = Vector3.Dot(offset, Left(travel));

@@ -64,9 +64,25 @@ public sealed class AgentGrid
         var index = Count++;
         _agents[index] = agent;
         _sortedNow = false;
-        if (Count * SlotsPerAgent > BucketCount) Grow();
+        if (Count * SlotsPerAgent > BucketCount) Grow(2 * BucketCount);
         else _runs[index] = RunOf(index);
         return index;
+    }
+
+    /// <summary>
+    /// Files anew the vehicles of <paramref name="source"/> going at least <paramref name="minSpeed"/> either way,
+    /// in its order and with a table of its size, so a query lists the same vehicles in the same order as the same
+    /// query of <paramref name="source"/> less the slower ones: a grid of what moves, for those who fear only that.
+    /// </summary>
+    public void FillWithMovingVehicles(AgentGrid source, float minSpeed)
+    {
+        Clear();
+        if (BucketCount < source.BucketCount) Grow(source.BucketCount);
+        for (var i = 0; i < source.Count; i++)
+        {
+            ref readonly var agent = ref source._agents[i];
+            if (agent.Kind == AgentKind.Vehicle && MathF.Abs(agent.Speed) >= minSpeed) Add(agent);
+        }
     }
 
     /// <summary>
@@ -99,9 +115,10 @@ public sealed class AgentGrid
             for (var z = minZ; z <= maxZ; z++)
             {
                 var slot = Bucket(x, z);
-                if (_slotStamps[slot] == _stamp) continue;
-                _slotStamps[slot] = _stamp;
                 var run = 2 * slot;
+                // An empty slot lists nothing, however often it is met.
+                if (_runStarts[run] == _runStarts[run + 2] || _slotStamps[slot] == _stamp) continue;
+                _slotStamps[slot] = _stamp;
                 if (people) Collect(_runStarts[run], _runStarts[run + 1], ground, radiusSquared, results);
                 if (vehicles) Collect(_runStarts[run + 1], _runStarts[run + 2], ground, radiusSquared, results);
             }
@@ -143,10 +160,9 @@ public sealed class AgentGrid
         return 2 * Bucket(Cell(agent.Position.X), Cell(agent.Position.Z)) + (agent.Kind == AgentKind.Vehicle ? 1 : 0);
     }
 
-    /// <summary>Doubles the table; every agent's run is worked out again.</summary>
-    private void Grow()
+    /// <summary>Makes the table <paramref name="buckets"/> slots (a power of two); every agent's run is worked out again.</summary>
+    private void Grow(int buckets)
     {
-        var buckets = 2 * BucketCount;
         _bucketMask = buckets - 1;
         _runStarts = new int[2 * buckets + 1];
         _runEnds = new int[2 * buckets];

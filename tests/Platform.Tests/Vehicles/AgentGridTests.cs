@@ -84,6 +84,35 @@ public sealed class AgentGridTests
         Assert.Equal(alone, grid.LastQueryVisits);
     }
 
+    [Theory]
+    [InlineData(300)]
+    [InlineData(5000)]
+    public void The_grid_of_moving_vehicles_lists_what_the_whole_grid_lists_less_the_slow_in_the_same_order(int count)
+    {
+        var grid = new AgentGrid();
+        var random = new GameRandom(count);
+        for (var i = 0; i < count; i++)
+        {
+            var agent = AgentAt(RandomPoint(random), (AgentKind)(i % 3));
+            agent.Speed = random.Range(-12f, 12f);
+            grid.Add(agent);
+        }
+        var moving = new AgentGrid();
+        moving.FillWithMovingVehicles(grid, 2.5f);
+        var all = new List<int>();
+        var fast = new List<int>();
+
+        for (var q = 0; q < 50; q++)
+        {
+            var center = RandomPoint(random);
+            grid.Query(center, 30f, all, AgentGroups.Vehicles);
+            moving.Query(center, 30f, fast, AgentGroups.Vehicles);
+
+            var expected = all.Where(i => MathF.Abs(grid[i].Speed) >= 2.5f).Select(i => grid[i].Position);
+            Assert.Equal(expected, fast.Select(i => moving[i].Position));
+        }
+    }
+
     private static Vector3 RandomPoint(GameRandom random) =>
         new(random.Range(-CitySize / 2f, CitySize / 2f), 0f, random.Range(-CitySize / 2f, CitySize / 2f));
 
