@@ -2,7 +2,12 @@ using BenchmarkDotNet.Running;
 using Downtown.Bench.Frame;
 
 // `dotnet run -c Release --project bench/Downtown.Bench -- frame` runs the whole-frame benchmark (under
-// xvfb-run for its windowed half); any other arguments go to BenchmarkDotNet.
+// xvfb-run for its windowed half), `-- growth` its growth rows alone; any other arguments go to BenchmarkDotNet.
 if (args is ["frame", ..]) return FrameBenchmark.Run(args[1..]);
+if (args is ["growth"])
+{
+    FrameBenchmark.Print([.. GrowthTable.Measure()]);
+    return 0;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -26,6 +26,12 @@ public sealed class CommandLineTests
         { ["--scene", "Nowhere"], "--scene" },
         { ["--scene", "mainmenu"], "--scene" },
         { ["--package-id", "../../etc"], "--package-id" },
+        { ["--traffic", "-1"], "--traffic" },
+        { ["--traffic", "1.5"], "--traffic" },
+        { ["--pedestrians", "10001"], "--pedestrians" },
+        { ["--pedestrians", "+5"], "--pedestrians" },
+        { ["--enemies", "many"], "--enemies" },
+        { ["--enemies"], "--enemies" },
         { ["--bogus"], "--bogus" },
         { ["--seconds"], "--seconds" },
     };
@@ -48,6 +54,7 @@ public sealed class CommandLineTests
             "--data-dir", "relative-data", "--config-url", "http://127.0.0.1:8080/content", "--package-id", "com.example.city",
             "--offline", "--headless", "--seconds", "2.5", "--scene", "Game", "--ads", "fill,nofill,fill", "--test-ads",
             "--seed", "-7", "--log", "extra.log", "--screenshot", "shot.png", "--dump-state", "state.json", "--stats",
+            "--traffic", "800", "--pedestrians", "0", "--enemies", "10000",
         ]);
 
         Assert.True(options != null, error);
@@ -62,6 +69,7 @@ public sealed class CommandLineTests
         Assert.Equal([FillAnswer.Fill, FillAnswer.NoFill, FillAnswer.Fill], options.Ads.Answers);
         Assert.Equal(-7, options.Seed);
         Assert.Equal(("extra.log", "shot.png", "state.json"), (options.LogFile, options.ScreenshotFile, options.DumpStateFile));
+        Assert.Equal((800, 0, 10000), (options.Traffic, options.Pedestrians, options.Enemies));
     }
 
     [Fact]
@@ -77,6 +85,7 @@ public sealed class CommandLineTests
         Assert.Equal(LaunchOptions.DefaultSeed, options.Seed);
         Assert.Equal([FillAnswer.Fill], options.Ads.Answers);
         Assert.False(options.Headless || options.Offline || options.TestAds || options.Stats);
+        Assert.Equal((100, 200, 12), (options.Traffic, options.Pedestrians, options.Enemies));
         Assert.Null(options.Seconds);
         Assert.Empty(options.Script.Commands);
     }

@@ -15,6 +15,7 @@ internal static class FrameBenchmark
     public static int Run(string[] args)
     {
         var rows = new List<FrameRow>(HeadlessFrame.Measure());
+        rows.AddRange(GrowthTable.Measure());
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             rows.Add(new FrameRow("Windowed frame", "skipped: no DISPLAY (run under xvfb-run)", "≥ 60 fps, p99 ≤ 20 ms"));
@@ -58,7 +59,7 @@ internal static class FrameBenchmark
         $"{HeadlessFrame.Milliseconds(timing.Work)} (before the swap {HeadlessFrame.Milliseconds(timing.BeforeSwap)}" +
         (timing.FaultsPerFrame is { } faults ? $"; {faults:0} page faults a frame)" : ")");
 
-    private static void Print(List<FrameRow> rows)
+    public static void Print(List<FrameRow> rows)
     {
         var measureWidth = Math.Max("Measure".Length, rows.Max(static r => r.Measure.Length));
         var resultWidth = Math.Max("Result".Length, rows.Max(static r => r.Result.Length));

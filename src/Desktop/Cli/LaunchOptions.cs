@@ -1,4 +1,6 @@
 using Downtown.Desktop.Scripting;
+using Downtown.Game.CityLife;
+using Downtown.Game.Gameplay;
 using Downtown.Platform.AdNetworks;
 
 namespace Downtown.Desktop.Cli;
@@ -41,6 +43,15 @@ public sealed record LaunchOptions
     public bool TestAds { get; init; }
 
     public int Seed { get; init; } = DefaultSeed;
+
+    /// <summary>Traffic cars in the game scene's city.</summary>
+    public int Traffic { get; init; } = CityPopulationOptions.Default.TrafficCars;
+
+    /// <summary>Pedestrians in the game scene's city.</summary>
+    public int Pedestrians { get; init; } = CityPopulationOptions.Default.Pedestrians;
+
+    /// <summary>Enemies the game scene places, nearest the spawn first.</summary>
+    public int Enemies { get; init; } = GameplayScene.DefaultEnemies;
 
     /// <summary>A second log file beside <c>logs/latest.log</c>.</summary>
     public string? LogFile { get; init; }

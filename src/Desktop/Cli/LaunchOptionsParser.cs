@@ -3,6 +3,8 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Downtown.Desktop.Scripting;
 using Downtown.Engine.App;
+using Downtown.Game.CityLife;
+using Downtown.Game.Gameplay;
 using Downtown.Platform.AdNetworks;
 
 namespace Downtown.Desktop.Cli;
@@ -15,6 +17,9 @@ public sealed class LaunchOptionsParser
 {
     /// <summary>Exit code of a bad command line or a malformed script.</summary>
     public const int UsageError = 2;
+
+    /// <summary>The most traffic cars, pedestrians or enemies a run may ask for: past it the scene takes minutes to build.</summary>
+    public const int MaxCount = 10_000;
 
     private readonly IReadOnlyCollection<string> _sceneNames;
     private readonly RootCommand _root = new("Downtown: an open-city action game.");
@@ -29,6 +34,9 @@ public sealed class LaunchOptionsParser
     private readonly Option<FillPlan?> _ads = new("--ads") { Description = "Simulated ad fill: fill, nofill, random, or a comma list such as fill,nofill", HelpName = "MODE" };
     private readonly Option<bool> _testAds = new("--test-ads") { Description = "Set the ad sequencer's test-ads flag" };
     private readonly Option<int?> _seed = new("--seed") { Description = $"Seed for the city and all randomness (default {LaunchOptions.DefaultSeed})", HelpName = "N" };
+    private readonly Option<int?> _traffic = new("--traffic") { Description = $"Traffic cars in the game's city (0 to {MaxCount}, default {CityPopulationOptions.Default.TrafficCars})", HelpName = "N" };
+    private readonly Option<int?> _pedestrians = new("--pedestrians") { Description = $"Pedestrians in the game's city (0 to {MaxCount}, default {CityPopulationOptions.Default.Pedestrians})", HelpName = "N" };
+    private readonly Option<int?> _enemies = new("--enemies") { Description = $"Enemies in the game scene, nearest the spawn first (0 to {MaxCount}, default {GameplayScene.DefaultEnemies})", HelpName = "N" };
     private readonly Option<string?> _log = new("--log") { Description = "Also write the log to FILE", HelpName = "FILE" };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the last frame at exit (windowed)", HelpName = "FILE" };
     private readonly Option<string?> _dumpState = new("--dump-state") { Description = "Write a JSON snapshot of the game state at exit", HelpName = "FILE" };
@@ -42,10 +50,11 @@ public sealed class LaunchOptionsParser
         _seed.CustomParser = ParseSeed;
         _configUrl.CustomParser = ParseConfigUrl;
         _ads.CustomParser = ParseAds;
+        foreach (var count in new[] { _traffic, _pedestrians, _enemies }) count.CustomParser = ParseCount;
         _packageId.Validators.Add(ValidatePackageId);
         _scene.Validators.Add(ValidateScene);
         foreach (var path in new[] { _dataDir, _script, _log, _screenshot, _dumpState }) path.Validators.Add(ValidatePath);
-        foreach (var option in new Option[] { _dataDir, _configUrl, _packageId, _offline, _headless, _seconds, _scene, _script, _ads, _testAds, _seed, _log, _screenshot, _dumpState, _stats })
+        foreach (var option in new Option[] { _dataDir, _configUrl, _packageId, _offline, _headless, _seconds, _scene, _script, _ads, _testAds, _seed, _traffic, _pedestrians, _enemies, _log, _screenshot, _dumpState, _stats })
         {
             _root.Options.Add(option);
         }
@@ -97,6 +106,9 @@ public sealed class LaunchOptionsParser
             Ads = result.GetValue(_ads) ?? FillPlan.Always,
             TestAds = result.GetValue(_testAds),
             Seed = result.GetValue(_seed) ?? LaunchOptions.DefaultSeed,
+            Traffic = result.GetValue(_traffic) ?? CityPopulationOptions.Default.TrafficCars,
+            Pedestrians = result.GetValue(_pedestrians) ?? CityPopulationOptions.Default.Pedestrians,
+            Enemies = result.GetValue(_enemies) ?? GameplayScene.DefaultEnemies,
             LogFile = result.GetValue(_log),
             ScreenshotFile = result.GetValue(_screenshot),
             DumpStateFile = result.GetValue(_dumpState),
@@ -120,6 +132,15 @@ public sealed class LaunchOptionsParser
         var text = result.Tokens[0].Value;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return seed;
         result.AddError($"--seed expects a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'");
+        return null;
+    }
+
+    private static int? ParseCount(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count <= MaxCount) return count;
+        var name = result.Parent is OptionResult option ? option.Option.Name : "the count";
+        result.AddError($"{name} expects a whole number from 0 to {MaxCount}, not '{text}'");
         return null;
     }
 

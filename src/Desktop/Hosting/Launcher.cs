@@ -16,6 +16,7 @@ internal static class Launcher
         var parser = new LaunchOptionsParser([.. buildList.Select(static s => s.Name)]);
         var options = parser.Parse(args, output, error, out var exitCode);
         if (options == null) return exitCode;
+        buildList = GameScenes.CreateBuildList(enemies: options.Enemies, traffic: options.Traffic, pedestrians: options.Pedestrians);
         try
         {
             return Play(options, buildList);

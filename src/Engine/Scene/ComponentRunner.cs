@@ -1,14 +1,22 @@
+using System.Reflection;
+
 namespace Downtown.Engine.Scene;
 
 /// <summary>
 /// Moves the components of one world through their lifecycle and runs their per-frame hooks, every call under
 /// the fault guard. Lists are walked by index and only appended to while a pass runs (removal waits for
 /// <see cref="Compact"/> at the end of the frame), so hooks may add components and objects as they please.
+/// Each per-frame hook has its own list of the components whose type overrides it, in creation order: a pass
+/// walks those alone, not the many colliders and renderers that have nothing to do each frame.
 /// </summary>
 internal sealed class ComponentRunner
 {
     private readonly World _world;
     private readonly List<Behaviour> _created = [];
+    private readonly List<Behaviour> _fixedSteppers = [];
+    private readonly List<Behaviour> _framers = [];
+    private readonly List<Behaviour> _lateFramers = [];
+    private readonly Dictionary<Type, FrameHooks> _hooksOfType = [];
     private readonly List<Behaviour> _toStart = [];
     private bool _needsCompaction;
 
@@ -48,6 +56,10 @@ internal sealed class ComponentRunner
         {
             component.State = Lifecycle.Created;
             _created.Add(component);
+            var hooks = HooksOf(component.GetType());
+            if ((hooks & FrameHooks.FixedStep) != 0) _fixedSteppers.Add(component);
+            if ((hooks & FrameHooks.Frame) != 0) _framers.Add(component);
+            if ((hooks & FrameHooks.LateFrame) != 0) _lateFramers.Add(component);
             Call(component, BehaviourHook.Created);
             if (component.State == Lifecycle.Destroyed || !owner.ActiveInHierarchy) return;
         }
@@ -96,14 +108,21 @@ internal sealed class ComponentRunner
         _toStart.Clear();
     }
 
-    /// <summary>Runs a per-frame hook on every live, started component, in creation order.</summary>
+    /// <summary>Runs a per-frame hook (fixed step, frame or late frame) on every live, started component that has one, in creation order.</summary>
     public void Run(BehaviourHook hook)
     {
+        var components = hook switch
+        {
+            BehaviourHook.FixedStep => _fixedSteppers,
+            BehaviourHook.Frame => _framers,
+            BehaviourHook.LateFrame => _lateFramers,
+            _ => throw new ArgumentOutOfRangeException(nameof(hook), hook, "only the per-frame hooks run as a pass"),
+        };
         // Components created during this pass wait for their start in the next frame.
-        var count = _created.Count;
+        var count = components.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = _created[i];
+            var component = components[i];
             if (component.IsLive && component.HasStarted) Call(component, hook);
         }
     }
@@ -113,8 +132,25 @@ internal sealed class ComponentRunner
     {
         if (!_needsCompaction) return;
         _created.RemoveAll(static b => b.State == Lifecycle.Destroyed);
+        _fixedSteppers.RemoveAll(static b => b.State == Lifecycle.Destroyed);
+        _framers.RemoveAll(static b => b.State == Lifecycle.Destroyed);
+        _lateFramers.RemoveAll(static b => b.State == Lifecycle.Destroyed);
         _needsCompaction = false;
     }
+
+    /// <summary>The per-frame hooks a component type overrides, found once per type.</summary>
+    private FrameHooks HooksOf(Type type)
+    {
+        if (_hooksOfType.TryGetValue(type, out var hooks)) return hooks;
+        hooks = (Overrides(type, nameof(Behaviour.OnFixedStep)) ? FrameHooks.FixedStep : 0)
+                | (Overrides(type, nameof(Behaviour.OnFrame)) ? FrameHooks.Frame : 0)
+                | (Overrides(type, nameof(Behaviour.OnLateFrame)) ? FrameHooks.LateFrame : 0);
+        _hooksOfType.Add(type, hooks);
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string hook) =>
+        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, binder: null, Type.EmptyTypes, modifiers: null)?.DeclaringType != typeof(Behaviour);
 
     private void Call(Behaviour component, BehaviourHook hook)
     {

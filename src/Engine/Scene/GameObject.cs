@@ -10,8 +10,11 @@ public sealed class GameObject
     /// <summary>The tag of an object that was given none.</summary>
     public const string Untagged = "Untagged";
 
+    private static int s_tagChanges;
+
     private readonly List<Behaviour> _components = [];
     private bool _activeSelf = true;
+    private string _tag = Untagged;
 
     public GameObject(string name, Transform? parent = null)
     {
@@ -22,7 +25,22 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            _tag = value;
+            Interlocked.Increment(ref s_tagChanges);
+        }
+    }
+
+    /// <summary>
+    /// Counts every change of any object's tag, in every world: a cache of who has which tag is good as long as
+    /// this has not moved since it was filled.
+    /// </summary>
+    public static int TagChanges => Volatile.Read(ref s_tagChanges);
 
     /// <summary>Physics layer, 0 to 31.</summary>
     public int Layer { get; set; }

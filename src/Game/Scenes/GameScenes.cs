@@ -16,16 +16,18 @@ public static class GameScenes
 
     /// <summary>
     /// The six scenes in build order. The city of the menu and the game is <paramref name="city"/>, or when it is
-    /// not given the default city grown from the world's seed; the game scene places up to <paramref name="enemies"/> enemies.
+    /// not given the default city grown from the world's seed; the game scene places <paramref name="enemies"/>
+    /// enemies, <paramref name="traffic"/> traffic cars and <paramref name="pedestrians"/> pedestrians (when not
+    /// given, as many as <see cref="CityLife.CityPopulationOptions.Default"/>).
     /// </summary>
-    public static IReadOnlyList<SceneDefinition> CreateBuildList(CityParameters? city = null, int enemies = GameplayScene.DefaultEnemies) =>
+    public static IReadOnlyList<SceneDefinition> CreateBuildList(CityParameters? city = null, int enemies = GameplayScene.DefaultEnemies, int? traffic = null, int? pedestrians = null) =>
     [
         //  name            index  builder
         new(MainMenu,       0,     build => MainMenuScene.Build(build, CityOf(build.World, city))),
         new(Showroom,       1,     ShowroomScene.Build),
         new(LevelSelection, 2,     LevelSelectionScene.Build),
         new(Loading,        3,     LoadingScene.Build),
-        new(Game,           4,     build => GameScene.Build(build, CityOf(build.World, city), enemies)),
+        new(Game,           4,     build => GameScene.Build(build, CityOf(build.World, city), enemies, traffic, pedestrians)),
         new(Tutorial,       5,     TutorialScene.Build),
     ];
 

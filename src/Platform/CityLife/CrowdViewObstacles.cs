@@ -30,7 +30,7 @@ public sealed class CrowdViewObstacles : IViewObstacles
         if (_crowd.GameObject?.World is not { } world) return reach;
         var agents = VehicleRegistry.Of(world).Agents;
         var middle = origin + direction * (reach * 0.5f);
-        agents.Query(middle, reach * 0.5f + radius + Pedestrian.Radius + Slack, _nearby);
+        agents.Query(middle, reach * 0.5f + radius + Pedestrian.Radius + Slack, _nearby, AgentGroups.People);
         var clear = reach;
         for (var i = 0; i < _nearby.Count; i++)
         {

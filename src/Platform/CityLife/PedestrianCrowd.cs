@@ -22,12 +22,24 @@ public sealed class PedestrianCrowd : Behaviour
     /// <summary>Vehicles slower than this (m/s) neither scare nor hurt anyone.</summary>
     public float dangerSpeed = 2.5f;
 
+    /// <summary>How far around a pedestrian looks for vehicles coming at it, metres.</summary>
+    private const float VehicleLookout = 14f;
+
+    /// <summary>Someone less than this far ahead and <see cref="CrowdedAside"/> to the side is in the way, metres.</summary>
+    private const float CrowdedAhead = 1.6f;
+
+    private const float CrowdedAside = 0.7f;
+
+    /// <summary>The farthest anyone in the way can stand: the corner of that box.</summary>
+    private static readonly float CrowdedReach = MathF.Sqrt(CrowdedAhead * CrowdedAhead + CrowdedAside * CrowdedAside) + 0.01f;
+
     private const float TipSeconds = 0.35f;
     private const float GetUpSeconds = 0.8f;
     private const int WallLayers = PhysicsWorld.AllLayers & ~(1 << CharacterBody.Layer) & ~(1 << ArcadeVehicle.Layer);
 
     private readonly List<Pedestrian> _pedestrians = [];
     private readonly List<int> _nearby = [];
+    private readonly AgentGrid _movingVehicles = new();
     private GameRandom? _random;
 
     public WalkGraph? Graph { get; private set; }
@@ -86,6 +98,8 @@ public sealed class PedestrianCrowd : Behaviour
         var dt = Clock.DeltaTime;
         if (dt <= 0f || Graph == null) return;
         var agents = VehicleRegistry.Of(World).Agents;
+        // Only vehicles going fast enough to hurt are looked out for: in a busy city most stand parked or queue.
+        _movingVehicles.FillWithMovingVehicles(agents, dangerSpeed);
         for (var i = 0; i < _pedestrians.Count; i++)
         {
             var pedestrian = _pedestrians[i];
@@ -123,23 +137,13 @@ public sealed class PedestrianCrowd : Behaviour
     {
         var position = pedestrian.Transform.Position;
         var heading = Flat(pedestrian.Transform.Forward);
-        agents.Query(position, 14f, _nearby);
-        var crowded = false;
+        _movingVehicles.Query(position, VehicleLookout, _nearby, AgentGroups.Vehicles);
         for (var n = 0; n < _nearby.Count; n++)
         {
-            ref readonly var agent = ref agents[_nearby[n]];
-            if (agent.Owner == pedestrian) continue;
+            ref readonly var agent = ref _movingVehicles[_nearby[n]];
             var offset = position - agent.Position;
             offset.Y = 0f;
-            if (agent.Kind != AgentKind.Vehicle)
-            {
-                // Someone just ahead, on this line: step aside.
-                var ahead = -Vector3.Dot(offset, heading);
-                if (ahead > 0f && ahead < 1.6f && MathF.Abs(Vector3.Dot(offset, Left(heading))) < 0.7f) crowded = true;
-                continue;
-            }
             var speed = MathF.Abs(agent.Speed);
-            if (speed < dangerSpeed) continue;
             var travel = agent.Speed >= 0f ? agent.Forward : -agent.Forward;
             var along = Vector3.Dot(offset, travel);
             var across = Vector3.Dot(offset, Left(travel));
@@ -155,8 +159,27 @@ public sealed class PedestrianCrowd : Behaviour
                 Flee(pedestrian, side, fleeSeconds);
             }
         }
-        var wanted = crowded ? 0.9f : 0f;
+        var wanted = Crowded(pedestrian, position, heading, agents) ? 0.9f : 0f;
         pedestrian.Dodge = MathEx.MoveTowards(pedestrian.Dodge, wanted, 1.5f * Clock.DeltaTime);
+        return false;
+    }
+
+    /// <summary>
+    /// Someone just ahead, on this line: the pedestrian steps aside. Only people within
+    /// <see cref="CrowdedReach"/> can be, so however full the pavement, few are looked at.
+    /// </summary>
+    private bool Crowded(Pedestrian pedestrian, Vector3 position, Vector3 heading, AgentGrid agents)
+    {
+        agents.Query(position, CrowdedReach, _nearby, AgentGroups.People);
+        for (var n = 0; n < _nearby.Count; n++)
+        {
+            ref readonly var agent = ref agents[_nearby[n]];
+            if (agent.Owner == pedestrian) continue;
+            var offset = position - agent.Position;
+            offset.Y = 0f;
+            var ahead = -Vector3.Dot(offset, heading);
+            if (ahead > 0f && ahead < CrowdedAhead && MathF.Abs(Vector3.Dot(offset, Left(heading))) < CrowdedAside) return true;
+        }
         return false;
     }
 

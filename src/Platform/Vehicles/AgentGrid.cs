@@ -5,84 +5,173 @@ namespace Downtown.Platform.Vehicles;
 /// <summary>
 /// The vehicles and people of a world filed by where they stand, rebuilt once a frame, so a car can find what is
 /// ahead of it and a pedestrian what comes at it without looking at everyone. Columns of the ground are hashed
-/// into a fixed table: no bounds to know, nothing allocated once the agent array has grown to the crowd's size.
+/// into a table of slots; at the first query after agents were added, they are sorted by slot, people before
+/// vehicles within one, so that a query reads one short run of packed positions per column and a query for one
+/// group walks past none of the other. The table grows with the agents (at least <see cref="SlotsPerAgent"/>
+/// slots for each), so a query meets as few agents of far-off columns in a crowded city as in a quiet one.
+/// Nothing is allocated once the table and the arrays have grown to the crowd's size.
 /// </summary>
 public sealed class AgentGrid
 {
     public const float CellSize = 8f;
 
-    private const int BucketCount = 4096;
+    /// <summary>Hash slots kept per agent at the least: past that the table doubles.</summary>
+    public const int SlotsPerAgent = 4;
 
-    private readonly int[] _heads = new int[BucketCount];
+    private const int MinBucketCount = 4096;
+
     private Agent[] _agents = new Agent[256];
-    private int[] _seen = new int[256];
+    // Each agent's run: twice its slot, plus one for a vehicle.
+    private int[] _runs = new int[256];
+    private int _bucketMask = MinBucketCount - 1;
+    // In run order, latest added first within a run: the agents' indices and their places on the ground (X, Z).
+    private int[] _sorted = new int[256];
+    private Vector2[] _sortedAt = new Vector2[256];
+    // Run r holds _sorted[_runStarts[r].._runStarts[r + 1]).
+    private int[] _runStarts = new int[2 * MinBucketCount + 1];
+    private int[] _runEnds = new int[2 * MinBucketCount];
+    private int[] _slotStamps = new int[MinBucketCount];
     private int _stamp;
-
-    public AgentGrid() => Array.Fill(_heads, -1);
+    private bool _sortedNow = true;
 
     public int Count { get; private set; }
+
+    /// <summary>Slots of the hash table now: <see cref="SlotsPerAgent"/> per agent at the least.</summary>
+    public int BucketCount => _bucketMask + 1;
+
+    /// <summary>Agents the last <see cref="Query"/> looked at, in range or not: what it cost.</summary>
+    public int LastQueryVisits { get; private set; }
 
     /// <summary>The agent at an index returned by <see cref="Query"/>.</summary>
     public ref readonly Agent this[int index] => ref _agents[index];
 
     public void Clear()
     {
-        Array.Fill(_heads, -1);
         Count = 0;
+        _sortedNow = false;
     }
 
     public int Add(in Agent agent)
     {
         if (Count == _agents.Length)
         {
-            Array.Resize(ref _agents, Count * 2);
-            Array.Resize(ref _seen, Count * 2);
+            var size = Count * 2;
+            Array.Resize(ref _agents, size);
+            Array.Resize(ref _runs, size);
+            Array.Resize(ref _sorted, size);
+            Array.Resize(ref _sortedAt, size);
         }
         var index = Count++;
-        ref var slot = ref _agents[index];
-        slot = agent;
-        var bucket = Bucket(Cell(agent.Position.X), Cell(agent.Position.Z));
-        slot.Next = _heads[bucket];
-        _heads[bucket] = index;
+        _agents[index] = agent;
+        _sortedNow = false;
+        if (Count * SlotsPerAgent > BucketCount) Grow(2 * BucketCount);
+        else _runs[index] = RunOf(index);
         return index;
     }
 
     /// <summary>
-    /// Fills <paramref name="results"/> (cleared first) with the agents whose position lies within
-    /// <paramref name="radius"/> of <paramref name="center"/> on the ground.
+    /// Files anew the vehicles of <paramref name="source"/> going at least <paramref name="minSpeed"/> either way,
+    /// in its order and with a table of its size, so a query lists the same vehicles in the same order as the same
+    /// query of <paramref name="source"/> less the slower ones: a grid of what moves, for those who fear only that.
     /// </summary>
-    public void Query(Vector3 center, float radius, List<int> results)
+    public void FillWithMovingVehicles(AgentGrid source, float minSpeed)
+    {
+        Clear();
+        if (BucketCount < source.BucketCount) Grow(source.BucketCount);
+        for (var i = 0; i < source.Count; i++)
+        {
+            ref readonly var agent = ref source._agents[i];
+            if (agent.Kind == AgentKind.Vehicle && MathF.Abs(agent.Speed) >= minSpeed) Add(agent);
+        }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the agents of <paramref name="groups"/> whose position
+    /// lies within <paramref name="radius"/> of <paramref name="center"/> on the ground, column by column; in a
+    /// column the people come first, the latest added first.
+    /// </summary>
+    public void Query(Vector3 center, float radius, List<int> results, AgentGroups groups = AgentGroups.All)
     {
         results.Clear();
+        LastQueryVisits = 0;
         if (Count == 0 || !(radius >= 0)) return;
-        // Two columns may share a bucket; the stamp keeps an agent from being listed twice.
+        if (!_sortedNow) Sort();
+        // Two columns may share a slot; the stamp keeps its agents from being listed twice.
         if (++_stamp == int.MaxValue)
         {
-            Array.Clear(_seen);
+            Array.Clear(_slotStamps);
             _stamp = 1;
         }
         var minX = Cell(center.X - radius);
         var maxX = Cell(center.X + radius);
         var minZ = Cell(center.Z - radius);
         var maxZ = Cell(center.Z + radius);
+        var ground = new Vector2(center.X, center.Z);
         var radiusSquared = radius * radius;
+        var people = (groups & AgentGroups.People) != 0;
+        var vehicles = (groups & AgentGroups.Vehicles) != 0;
         for (var x = minX; x <= maxX; x++)
         {
             for (var z = minZ; z <= maxZ; z++)
             {
-                for (var i = _heads[Bucket(x, z)]; i >= 0; i = _agents[i].Next)
-                {
-                    if (_seen[i] == _stamp) continue;
-                    _seen[i] = _stamp;
-                    var dx = _agents[i].Position.X - center.X;
-                    var dz = _agents[i].Position.Z - center.Z;
-                    if (dx * dx + dz * dz <= radiusSquared) results.Add(i);
-                }
+                var slot = Bucket(x, z);
+                var run = 2 * slot;
+                // An empty slot lists nothing, however often it is met.
+                if (_runStarts[run] == _runStarts[run + 2] || _slotStamps[slot] == _stamp) continue;
+                _slotStamps[slot] = _stamp;
+                if (people) Collect(_runStarts[run], _runStarts[run + 1], ground, radiusSquared, results);
+                if (vehicles) Collect(_runStarts[run + 1], _runStarts[run + 2], ground, radiusSquared, results);
             }
         }
     }
 
+    private void Collect(int from, int to, Vector2 ground, float radiusSquared, List<int> results)
+    {
+        LastQueryVisits += to - from;
+        for (var i = from; i < to; i++)
+        {
+            if (Vector2.DistanceSquared(_sortedAt[i], ground) <= radiusSquared) results.Add(_sorted[i]);
+        }
+    }
+
+    /// <summary>Sorts the agents into their runs (a counting sort), the latest added first in each.</summary>
+    private void Sort()
+    {
+        var runCount = 2 * BucketCount;
+        Array.Clear(_runStarts);
+        for (var i = 0; i < Count; i++) _runStarts[_runs[i] + 1]++;
+        for (var r = 0; r < runCount; r++)
+        {
+            _runStarts[r + 1] += _runStarts[r];
+            _runEnds[r] = _runStarts[r + 1];
+        }
+        for (var i = 0; i < Count; i++)
+        {
+            var at = --_runEnds[_runs[i]];
+            _sorted[at] = i;
+            _sortedAt[at] = new Vector2(_agents[i].Position.X, _agents[i].Position.Z);
+        }
+        _sortedNow = true;
+    }
+
+    private int RunOf(int index)
+    {
+        ref readonly var agent = ref _agents[index];
+        return 2 * Bucket(Cell(agent.Position.X), Cell(agent.Position.Z)) + (agent.Kind == AgentKind.Vehicle ? 1 : 0);
+    }
+
+    /// <summary>Makes the table <paramref name="buckets"/> slots (a power of two); every agent's run is worked out again.</summary>
+    private void Grow(int buckets)
+    {
+        _bucketMask = buckets - 1;
+        _runStarts = new int[2 * buckets + 1];
+        _runEnds = new int[2 * buckets];
+        _slotStamps = new int[buckets];
+        _stamp = 0;
+        for (var i = 0; i < Count; i++) _runs[i] = RunOf(i);
+    }
+
     private static int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate, -1e6f, 1e6f) / CellSize);
 
-    private static int Bucket(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (BucketCount - 1));
+    private int Bucket(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)_bucketMask);
 }

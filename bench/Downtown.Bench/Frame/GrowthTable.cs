@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Downtown.Engine.Logging;
+using Downtown.Engine.Scene;
+using Downtown.Engine.Time;
+using Downtown.Game;
+using Downtown.Game.Ads;
+using Downtown.Game.CityLife;
+using Downtown.Game.Scenes;
+using Downtown.Platform.Character;
+using Downtown.Platform.CityLife;
+using Downtown.Platform.CityLife.Traffic;
+
+namespace Downtown.Bench.Frame;
+
+/// <summary>
+/// How the headless "Game" frame grows with the city's life: the full city (100 traffic cars, 200 pedestrians,
+/// 50 enemies) at 1×, 2×, 4× and 8× of all three together and of each alone, each frame's mean against the 1×
+/// frame's. Every case is built as the headless host builds it and stepped past its warm-up, whose mean is shown
+/// too: a case still slowing down or speeding up at the end of it would show there. The process's first city takes
+/// some 2,500 frames to reach steady speed while the JIT recompiles its hot code, so a first 1× case of
+/// <see cref="ProcessWarmUpFrames"/> runs before anything is measured (and is not shown); the cases after it are
+/// at steady speed from their first frames.
+/// </summary>
+internal static class GrowthTable
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const int WarmUpFrames = 600;
+    private const int MeasuredFrames = 1200;
+    private const int ProcessWarmUpFrames = 4000;
+
+    private static readonly int[] Factors = [2, 4, 8];
+
+    private static readonly GrowthCase Full = new("all", 100, 200, HeadlessFrame.CrowdedEnemies);
+
+    public static IEnumerable<FrameRow> Measure()
+    {
+        Measure(Full, ProcessWarmUpFrames);
+        var baseline = Measure(Full);
+        yield return Row(Full, 1, baseline, baseline.Mean);
+        foreach (var factor in Factors) yield return Row(Full, factor, Measure(Full.Times(factor)), baseline.Mean);
+        foreach (var alone in new[] { Full with { Name = "traffic" }, Full with { Name = "pedestrians" }, Full with { Name = "enemies" } })
+        {
+            foreach (var factor in Factors) yield return Row(alone, factor, Measure(alone.Times(factor)), baseline.Mean);
+        }
+    }
+
+    private static FrameRow Row(GrowthCase grown, int factor, GrowthResult result, double baseline) => new(
+        $"Headless \"Game\" frame, {factor}× {grown.Name} ({result.Traffic} traffic cars, {result.Pedestrians} pedestrians, {result.Enemies} enemies), mean of {MeasuredFrames} after {WarmUpFrames}",
+        $"{HeadlessFrame.Milliseconds(result.Mean)}, {result.Mean / baseline:0.00}× of 1× (warm-up {HeadlessFrame.Milliseconds(result.WarmUpMean)})",
+        factor == 1 ? "" : $"≤ {factor}×");
+
+    private static GrowthResult Measure(GrowthCase counts, int warmUpFrames = WarmUpFrames)
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("downtown-growth-").FullName;
+        try
+        {
+            var clock = new GameClock();
+            using var log = new GameLog(() => clock.Time);
+            using var engine = HeadlessFrame.Host(dataDirectory, clock, log);
+            var world = new World(engine.Services, GameScenes.CreateBuildList(enemies: counts.Enemies, traffic: counts.Traffic, pedestrians: counts.Pedestrians));
+            GameStartup.Attach(world, new AdOptions());
+            var input = engine.Services.Input;
+            world.Scenes.Load(0);
+            world.Scenes.Load(GameScenes.Game);
+            input.BeginFrame();
+            world.Step(FrameSeconds);
+
+            var warmUp = Stopwatch.StartNew();
+            for (var i = 0; i < warmUpFrames; i++) HeadlessFrame.Step(world, input);
+            var warmUpSeconds = warmUp.Elapsed.TotalSeconds;
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < MeasuredFrames; i++) HeadlessFrame.Step(world, input);
+            var seconds = watch.Elapsed.TotalSeconds;
+
+            var traffic = world.Find(CityPopulation.TrafficName)?.GetComponent<TrafficManager>()?.Drivers.Count ?? 0;
+            var pedestrians = world.Find(CityPopulation.CrowdName)?.GetComponent<PedestrianCrowd>()?.Pedestrians.Count ?? 0;
+            var enemies = world.FindAllWithTag(CharacterFactory.EnemyTag).Count;
+            return new GrowthResult(seconds / MeasuredFrames, warmUpSeconds / warmUpFrames, traffic, pedestrians, enemies);
+        }
+        finally
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+    }
+
+    /// <summary>The counts of one case; <see cref="Name"/> says which of them a factor multiplies.</summary>
+    private sealed record GrowthCase(string Name, int Traffic, int Pedestrians, int Enemies)
+    {
+        public GrowthCase Times(int factor) => this with
+        {
+            Traffic = Name is "all" or "traffic" ? Traffic * factor : Traffic,
+            Pedestrians = Name is "all" or "pedestrians" ? Pedestrians * factor : Pedestrians,
+            Enemies = Name is "all" or "enemies" ? Enemies * factor : Enemies,
+        };
+    }
+
+    private sealed record GrowthResult(double Mean, double WarmUpMean, int Traffic, int Pedestrians, int Enemies);
+}

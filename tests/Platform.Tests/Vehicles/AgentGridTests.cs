@@ -1,0 +1,122 @@
+using System.Numerics;
+using Downtown.Engine.Randomness;
+using Downtown.Platform.Vehicles;
+
+namespace Downtown.Platform.Tests.Vehicles;
+
+public sealed class AgentGridTests
+{
+    private const float CitySize = 1200f;
+
+    [Theory]
+    // agents filed (the table grows past 1,024), which of them a query asks for
+    [InlineData(300, AgentGroups.All)]
+    [InlineData(300, AgentGroups.Vehicles)]
+    [InlineData(300, AgentGroups.People)]
+    [InlineData(6000, AgentGroups.All)]
+    [InlineData(6000, AgentGroups.Vehicles)]
+    [InlineData(6000, AgentGroups.People)]
+    public void A_query_lists_every_agent_of_its_groups_within_its_radius_and_no_other(int count, AgentGroups groups)
+    {
+        var grid = new AgentGrid();
+        var random = new GameRandom(count);
+        for (var i = 0; i < count; i++) grid.Add(AgentAt(RandomPoint(random), (AgentKind)(i % 3)));
+        var results = new List<int>();
+
+        for (var q = 0; q < 50; q++)
+        {
+            var center = RandomPoint(random);
+            var radius = random.Range(0f, 40f);
+            grid.Query(center, radius, results, groups);
+
+            var expected = new List<int>();
+            for (var i = 0; i < grid.Count; i++)
+            {
+                var offset = grid[i].Position - center;
+                if (offset.X * offset.X + offset.Z * offset.Z <= radius * radius && (groups & GroupOf(grid[i].Kind)) != 0) expected.Add(i);
+            }
+            Assert.Equal(expected, results.Order());
+        }
+    }
+
+    [Fact]
+    public void A_query_looks_at_about_as_many_agents_in_a_city_eight_times_as_full()
+    {
+        // Given the same empty square in a city of 1,000 agents and in one of 8,000
+        var visits = new int[2];
+        for (var run = 0; run < 2; run++)
+        {
+            var grid = new AgentGrid();
+            var random = new GameRandom(7);
+            var count = run == 0 ? 1000 : 8000;
+            for (var i = 0; i < count; i++)
+            {
+                var point = RandomPoint(random);
+                if (MathF.Abs(point.X) < 30f && MathF.Abs(point.Z) < 30f) continue;
+                grid.Add(AgentAt(point, (AgentKind)(i % 3)));
+            }
+            var results = new List<int>();
+            for (var q = 0; q < 100; q++)
+            {
+                grid.Query(new Vector3(q % 10 - 5f, 0f, q / 10 - 5f), 14f, results);
+                Assert.Empty(results);
+                visits[run] += grid.LastQueryVisits;
+            }
+        }
+
+        // Then the query there walks past no more of the far-off agents sharing its table slots
+        Assert.True(visits[1] <= visits[0] * 2 + 100, $"visits: {visits[0]} among 1,000 agents, {visits[1]} among 8,000");
+    }
+
+    [Fact]
+    public void A_query_for_vehicles_walks_past_none_of_the_people_around_them()
+    {
+        var grid = new AgentGrid();
+        for (var i = 0; i < 4; i++) grid.Add(AgentAt(new Vector3(i * 3f, 0f, 0f), AgentKind.Vehicle));
+        var results = new List<int>();
+        grid.Query(Vector3.Zero, 14f, results, AgentGroups.Vehicles);
+        var alone = grid.LastQueryVisits;
+
+        for (var i = 0; i < 500; i++) grid.Add(AgentAt(new Vector3(i % 20 - 10f, 0f, i / 20 * 0.5f), i % 2 == 0 ? AgentKind.Pedestrian : AgentKind.Person));
+        grid.Query(Vector3.Zero, 14f, results, AgentGroups.Vehicles);
+
+        Assert.Equal(4, results.Count);
+        Assert.Equal(alone, grid.LastQueryVisits);
+    }
+
+    [Theory]
+    [InlineData(300)]
+    [InlineData(5000)]
+    public void The_grid_of_moving_vehicles_lists_what_the_whole_grid_lists_less_the_slow_in_the_same_order(int count)
+    {
+        var grid = new AgentGrid();
+        var random = new GameRandom(count);
+        for (var i = 0; i < count; i++)
+        {
+            var agent = AgentAt(RandomPoint(random), (AgentKind)(i % 3));
+            agent.Speed = random.Range(-12f, 12f);
+            grid.Add(agent);
+        }
+        var moving = new AgentGrid();
+        moving.FillWithMovingVehicles(grid, 2.5f);
+        var all = new List<int>();
+        var fast = new List<int>();
+
+        for (var q = 0; q < 50; q++)
+        {
+            var center = RandomPoint(random);
+            grid.Query(center, 30f, all, AgentGroups.Vehicles);
+            moving.Query(center, 30f, fast, AgentGroups.Vehicles);
+
+            var expected = all.Where(i => MathF.Abs(grid[i].Speed) >= 2.5f).Select(i => grid[i].Position);
+            Assert.Equal(expected, fast.Select(i => moving[i].Position));
+        }
+    }
+
+    private static Vector3 RandomPoint(GameRandom random) =>
+        new(random.Range(-CitySize / 2f, CitySize / 2f), 0f, random.Range(-CitySize / 2f, CitySize / 2f));
+
+    private static AgentGroups GroupOf(AgentKind kind) => kind == AgentKind.Vehicle ? AgentGroups.Vehicles : AgentGroups.People;
+
+    private static Agent AgentAt(Vector3 position, AgentKind kind) => new() { Kind = kind, Position = position, Forward = Vector3.UnitZ };
+}
