@@ -15,6 +15,8 @@ internal static class FrameBenchmark
     public static int Run(string[] args)
     {
         var rows = new List<FrameRow>(HeadlessFrame.Measure());
+        rows.AddRange(HostLoopFrame.Measure());
+        rows.AddRange(HeadlessGame.Measure());
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             rows.Add(new FrameRow("Windowed frame", "skipped: no DISPLAY (run under xvfb-run)", "≥ 60 fps, p99 ≤ 20 ms"));

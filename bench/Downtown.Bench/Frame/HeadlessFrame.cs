@@ -53,16 +53,17 @@ internal static class HeadlessFrame
             var firstFrame = start.Elapsed;
 
             for (var i = 0; i < WarmUpFrames; i++) Step(world, input);
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
+            // A timestamp, not a Stopwatch: nothing of the benchmark's own is allocated inside the count.
+            var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+            var started = Stopwatch.GetTimestamp();
             for (var i = 0; i < MeasuredFrames; i++) Step(world, input);
-            var elapsed = watch.Elapsed;
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            var elapsed = Stopwatch.GetElapsedTime(started);
+            var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
 
             var placed = world.FindAllWithTag(CharacterFactory.EnemyTag).Count;
             var scene = $"\"{world.Scenes.ActiveSceneName}\" scene with the player, the route and {placed} enemies";
-            yield return new FrameRow($"Headless frame, {scene}, mean of {MeasuredFrames}", Milliseconds(elapsed.TotalSeconds / MeasuredFrames), "≤ 1 ms");
-            yield return new FrameRow($"Allocated per headless frame, {placed} enemies, steady state", $"{allocated / (double)MeasuredFrames:0.#} B", "0 B");
+            yield return new FrameRow($"Headless frame, {scene}, mean of {MeasuredFrames} after {WarmUpFrames} warm-up frames", Milliseconds(elapsed.TotalSeconds / MeasuredFrames), "≤ 1 ms");
+            yield return new FrameRow($"Allocated per headless frame on every thread, {placed} enemies, steady state", $"{allocated / (double)MeasuredFrames:0.#} B", "0 B");
             if (withStart) yield return new FrameRow("Start to first frame, headless (in process, no JIT warm-up)", $"{firstFrame.TotalSeconds:0.000} s", "≤ 1.5 s");
         }
         finally
