@@ -4,11 +4,16 @@ namespace Downtown.Engine.Scene;
 /// Moves the components of one world through their lifecycle and runs their per-frame hooks, every call under
 /// the fault guard. Lists are walked by index and only appended to while a pass runs (removal waits for
 /// <see cref="Compact"/> at the end of the frame), so hooks may add components and objects as they please.
+/// Each per-frame hook walks only the components whose class has that hook of its own: most components have
+/// one or none, and calling the empty ones of a few thousand components every frame is most of a city's step.
 /// </summary>
 internal sealed class ComponentRunner
 {
     private readonly World _world;
-    private readonly List<Behaviour> _created = [];
+    // The created components, in creation order, one list per per-frame hook, holding those that override it.
+    private readonly List<Behaviour> _fixedStep = [];
+    private readonly List<Behaviour> _frame = [];
+    private readonly List<Behaviour> _lateFrame = [];
     private readonly List<Behaviour> _toStart = [];
     private bool _needsCompaction;
 
@@ -47,7 +52,7 @@ internal sealed class ComponentRunner
         if (component.State == Lifecycle.New)
         {
             component.State = Lifecycle.Created;
-            _created.Add(component);
+            Enlist(component);
             Call(component, BehaviourHook.Created);
             if (component.State == Lifecycle.Destroyed || !owner.ActiveInHierarchy) return;
         }
@@ -99,11 +104,18 @@ internal sealed class ComponentRunner
     /// <summary>Runs a per-frame hook on every live, started component, in creation order.</summary>
     public void Run(BehaviourHook hook)
     {
+        var components = hook switch
+        {
+            BehaviourHook.FixedStep => _fixedStep,
+            BehaviourHook.Frame => _frame,
+            BehaviourHook.LateFrame => _lateFrame,
+            _ => throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a per-frame hook"),
+        };
         // Components created during this pass wait for their start in the next frame.
-        var count = _created.Count;
+        var count = components.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = _created[i];
+            var component = components[i];
             if (component.IsLive && component.HasStarted) Call(component, hook);
         }
     }
@@ -112,8 +124,18 @@ internal sealed class ComponentRunner
     public void Compact()
     {
         if (!_needsCompaction) return;
-        _created.RemoveAll(static b => b.State == Lifecycle.Destroyed);
+        _fixedStep.RemoveAll(static b => b.State == Lifecycle.Destroyed);
+        _frame.RemoveAll(static b => b.State == Lifecycle.Destroyed);
+        _lateFrame.RemoveAll(static b => b.State == Lifecycle.Destroyed);
         _needsCompaction = false;
+    }
+
+    private void Enlist(Behaviour component)
+    {
+        var hooks = FrameHooks.Of(component.GetType());
+        if (hooks.FixedStep) _fixedStep.Add(component);
+        if (hooks.Frame) _frame.Add(component);
+        if (hooks.LateFrame) _lateFrame.Add(component);
     }
 
     private void Call(Behaviour component, BehaviourHook hook)
