@@ -8,10 +8,13 @@ namespace Downtown.Desktop.Tests.Hosting;
 /// The desktop program's own headless loop (downloads, input, script, world, audio, with the embedded content
 /// server and the log file) allocates nothing once the city has settled. Counted on the loop's thread: the test
 /// host's own threads allocate while a test runs, so the frame benchmark, in a process of its own, counts every thread.
+/// It runs alone, after the others: the game's class-level instances it leaves behind must meet no other in-process host.
 /// </summary>
-[Collection(HostScriptTests.InProcessHosts)]
+[Collection(AfterTheOthers)]
 public sealed class HeadlessLoopAllocationTests
 {
+    public const string AfterTheOthers = "after the others";
+
     [Fact]
     public void A_settled_frame_of_the_real_headless_loop_allocates_nothing()
     {
@@ -30,3 +33,6 @@ public sealed class HeadlessLoopAllocationTests
         Assert.Equal(0, allocated);
     }
 }
+
+[CollectionDefinition(HeadlessLoopAllocationTests.AfterTheOthers, DisableParallelization = true)]
+public sealed class AfterTheOthersCollection;
