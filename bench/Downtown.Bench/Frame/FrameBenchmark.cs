@@ -15,6 +15,8 @@ internal static class FrameBenchmark
     public static int Run(string[] args)
     {
         var rows = new List<FrameRow>(HeadlessFrame.Measure());
+        rows.AddRange(HostLoopFrame.Measure());
+        rows.AddRange(HeadlessGame.Measure());
         rows.AddRange(GrowthTable.Measure());
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -43,7 +45,7 @@ internal static class FrameBenchmark
             rows.Add(new FrameRow(name, $"failed: {problem}", "≥ 60 fps, p99 ≤ 20 ms"));
             return;
         }
-        if (scene == GameScenes.Game && game.FirstFrameSeconds is { } first) rows.Add(new FrameRow("Start to first frame, windowed (from process start)", $"{first:0.000} s", "≤ 1.5 s"));
+        if (scene == GameScenes.Game && game.FirstFrameSeconds is { } first) rows.Add(new FrameRow("Start to first frame, windowed (from process start)", $"{first:0.000} s", "≤ 0.8 s"));
         rows.Add(new FrameRow($"{name} rate (60 fps target)", $"{game.Fps:0.0} fps", "≥ 60 fps"));
         rows.Add(new FrameRow($"{name} work, mean / p99", $"{HeadlessFrame.Milliseconds(game.WorkMean)} / {HeadlessFrame.Milliseconds(game.WorkP99)}", "p99 ≤ 20 ms"));
         rows.Add(new FrameRow($"{name} drew", $"{game.DrawCalls} draw calls: {game.Meshes} meshes, {game.Instances} instanced", "batched per material"));

@@ -20,7 +20,9 @@ namespace Downtown.Bench.Frame;
 internal static class HeadlessFrame
 {
     private const float FrameSeconds = 1f / 60f;
-    private const int WarmUpFrames = 600;
+    // Past the warm-up the benchmark's own tiering takes (its warm-up row measures the desktop program's): 600 frames
+    // left the first case's code half-optimised.
+    private const int WarmUpFrames = 3000;
     private const int MeasuredFrames = 3000;
 
     /// <summary>The enemies of the crowded case, as the budget states it.</summary>
@@ -53,17 +55,18 @@ internal static class HeadlessFrame
             var firstFrame = start.Elapsed;
 
             for (var i = 0; i < WarmUpFrames; i++) Step(world, input);
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
+            // A timestamp, not a Stopwatch: nothing of the benchmark's own is allocated inside the count.
+            var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+            var started = Stopwatch.GetTimestamp();
             for (var i = 0; i < MeasuredFrames; i++) Step(world, input);
-            var elapsed = watch.Elapsed;
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            var elapsed = Stopwatch.GetElapsedTime(started);
+            var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
 
             var placed = world.FindAllWithTag(CharacterFactory.EnemyTag).Count;
             var scene = $"\"{world.Scenes.ActiveSceneName}\" scene with the player, the route and {placed} enemies";
-            yield return new FrameRow($"Headless frame, {scene}, mean of {MeasuredFrames}", Milliseconds(elapsed.TotalSeconds / MeasuredFrames), "≤ 1 ms");
-            yield return new FrameRow($"Allocated per headless frame, {placed} enemies, steady state", $"{allocated / (double)MeasuredFrames:0.#} B", "0 B");
-            if (withStart) yield return new FrameRow("Start to first frame, headless (in process, no JIT warm-up)", $"{firstFrame.TotalSeconds:0.000} s", "≤ 1.5 s");
+            yield return new FrameRow($"Headless frame, {scene}, mean of {MeasuredFrames} after {WarmUpFrames} warm-up frames", Milliseconds(elapsed.TotalSeconds / MeasuredFrames), "≤ 1 ms");
+            yield return new FrameRow($"Allocated per headless frame on every thread, {placed} enemies, steady state", $"{allocated / (double)MeasuredFrames:0.#} B", "0 B");
+            if (withStart) yield return new FrameRow("Start to first frame, headless (in process, no JIT warm-up)", $"{firstFrame.TotalSeconds:0.000} s", "≤ 0.5 s");
         }
         finally
         {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -17,24 +16,12 @@ internal static partial class WindowedGame
     /// <summary>Builds the desktop program in Release if needed and runs it; null with a reason when it could not.</summary>
     public static WindowedResult? Measure(string scene, out string problem)
     {
-        problem = "";
-        var root = RepositoryRoot();
-        if (root == null)
-        {
-            problem = "repository root (Downtown.sln) not found above the benchmark";
-            return null;
-        }
-        var build = Run("dotnet", ["build", Path.Combine(root, "src", "Desktop"), "-c", "Release", "--nologo", "-v", "q"], TimeSpan.FromMinutes(5));
-        if (build != 0)
-        {
-            problem = "the desktop program did not build";
-            return null;
-        }
-        var program = Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0", "Downtown.Desktop.dll");
+        var program = DesktopProgram.Build(out problem);
+        if (program == null) return null;
         var data = Directory.CreateTempSubdirectory("downtown-bench-window-").FullName;
         try
         {
-            var exit = Run("dotnet", [program, "--scene", scene, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture), "--stats", "--data-dir", data], TimeSpan.FromSeconds(Seconds + 60));
+            var exit = DesktopProgram.Run(program, ["--scene", scene, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture), "--stats", "--data-dir", data], TimeSpan.FromSeconds(Seconds + 60)).ExitCode;
             var log = File.ReadAllLines(Path.Combine(data, "logs", "latest.log"));
             var result = Parse(log);
             if (exit != 0 || result == null) problem = $"the windowed run ended with {exit} and no frame stats";
@@ -70,29 +57,6 @@ internal static partial class WindowedGame
     }
 
     private static double Number(Match match, string group) => double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
-
-    private static string? RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Downtown.sln"))) return folder.FullName;
-        }
-        return null;
-    }
-
-    private static int Run(string file, string[] args, TimeSpan limit)
-    {
-        var start = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        process.OutputDataReceived += static (_, _) => { };
-        process.ErrorDataReceived += static (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (process.WaitForExit(limit)) return process.ExitCode;
-        process.Kill(entireProcessTree: true);
-        return -1;
-    }
 
     [GeneratedRegex(@"First frame drawn (?<s>[\d.]+) s after start")]
     private static partial Regex FirstFrameLine();

@@ -13,30 +13,71 @@ namespace Downtown.Desktop.Hosting;
 /// Runs the game with no window and no sound: fixed 1/60 s frames as fast as the machine goes. Outside work
 /// takes no game time: before each frame it waits (in wall time, up to each request's own timeout) for the
 /// downloads in flight, so a run with the same script, seed and server gives the same log every time.
-/// Script times and <c>--seconds</c> are seconds of this frame clock.
+/// Script times and <c>--seconds</c> are seconds of this frame clock. The program plays it through
+/// <see cref="Run"/>; the frame benchmark and the tests drive the same loop frame by frame.
 /// </summary>
-internal sealed class HeadlessRunner : IScriptTarget
+internal sealed class HeadlessRunner : IScriptTarget, IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
     private readonly GameHost _host;
     private readonly ScriptPlayer _script;
     private readonly FrameStats _stats = new();
+    private readonly Stopwatch _watch = new();
+    private readonly TimeSpan _downloadWait;
+    private bool _stepped;
 
     private HeadlessRunner(GameHost host)
     {
         _host = host;
         _script = new ScriptPlayer(host.Options.Script, this, host.Log.Info);
+        _downloadWait = host.Downloads.Settings.Timeout + TimeSpan.FromSeconds(1);
+    }
+
+    public GameHost Host => _host;
+
+    /// <summary>True once the game asked to quit or <c>--seconds</c> of frame time have passed.</summary>
+    public bool Finished
+    {
+        get
+        {
+            if (_host.Application.QuitRequested) return true;
+            // The host's own frame clock, not the scaled game time: a paused game still ends on time.
+            return _host.Options.Seconds is { } seconds && _host.Clock.UnscaledTime + 1e-9 >= seconds;
+        }
     }
 
     public static int Run(LaunchOptions options, IReadOnlyList<SceneDefinition> buildList)
     {
-        using var host = GameHost.Start(options, buildList, static _ => new NullAudioBackend());
-        var runner = new HeadlessRunner(host);
-        runner.Loop();
+        using var runner = Start(options, buildList);
+        while (!runner.Finished) runner.StepFrame();
         runner.Finish();
         return 0;
     }
+
+    /// <summary>Composes the run as the program does (null audio); the caller steps it and disposes it.</summary>
+    public static HeadlessRunner Start(LaunchOptions options, IReadOnlyList<SceneDefinition> buildList) =>
+        new(GameHost.Start(options, buildList, static _ => new NullAudioBackend()));
+
+    /// <summary>One frame of the loop: the downloads in flight, input and script, the world's step, the audio.</summary>
+    public void StepFrame()
+    {
+        _watch.Restart();
+        _host.Downloads.WaitForPending(_downloadWait);
+        _host.Input.BeginFrame(FrameSeconds);
+        _script.Advance(_host.Clock.UnscaledTime);
+        _host.ScriptKeys.Feed(_host.Input, null);
+        _host.Pad.Feed(_host.Input, readDevice: false);
+        _host.World.Step(FrameSeconds);
+        _host.Audio.Update();
+        _stats.Record(_watch.Elapsed.TotalSeconds);
+        if (_stepped) return;
+        _stepped = true;
+        // Wall time, so only with --stats: without it a headless log is the same on every run.
+        if (_host.Options.Stats) _host.Log.Info($"First frame stepped {WindowRunner.SinceProcessStart():0.000} s after start");
+    }
+
+    public void Dispose() => _host.Dispose();
 
     void IScriptTarget.SetKey(Key key, bool down) => _host.ScriptKeys.Set(key, down);
 
@@ -53,33 +94,6 @@ internal sealed class HeadlessRunner : IScriptTarget
     void IScriptTarget.SaveScreenshot(string file) => _host.Log.Info($"Screenshot {file} not taken: a headless run draws no frames");
 
     void IScriptTarget.DumpState(string file) => _host.DumpState(file);
-
-    private void Loop()
-    {
-        var clock = _host.Clock;
-        var world = _host.World;
-        var downloadWait = _host.Downloads.Settings.Timeout + TimeSpan.FromSeconds(1);
-        var watch = new Stopwatch();
-        while (!ShouldStop())
-        {
-            watch.Restart();
-            _host.Downloads.WaitForPending(downloadWait);
-            _host.Input.BeginFrame(FrameSeconds);
-            _script.Advance(clock.UnscaledTime);
-            _host.ScriptKeys.Feed(_host.Input, null);
-            _host.Pad.Feed(_host.Input, readDevice: false);
-            world.Step(FrameSeconds);
-            _host.Audio.Update();
-            _stats.Record(watch.Elapsed.TotalSeconds);
-        }
-    }
-
-    private bool ShouldStop()
-    {
-        if (_host.Application.QuitRequested) return true;
-        // The host's own frame clock, not the scaled game time: a paused game still ends on time.
-        return _host.Options.Seconds is { } seconds && _host.Clock.UnscaledTime + 1e-9 >= seconds;
-    }
 
     private void Finish()
     {

@@ -10,13 +10,16 @@ namespace Downtown.Engine.Physics;
 /// </summary>
 internal sealed class ContactSet
 {
+    private const int InitialSlots = 64;
+
     private readonly ContactMail _mail;
     private readonly Dictionary<long, int> _byPair = new(PackedKeyComparer.Instance);
     private readonly List<int> _live = [];
-    private readonly Stack<int> _freeSlots = [];
+    // As deep as the slot table, so a step that ends more contacts than ever before frees them without growing it.
+    private readonly Stack<int> _freeSlots = new(InitialSlots);
     private readonly List<ContactEvent> _queue = [];
     private readonly Stack<List<ContactEvent>> _spareLists = [];
-    private Slot[] _slots = new Slot[64];
+    private Slot[] _slots = new Slot[InitialSlots];
     private int _highWater;
     private int _step;
     private bool _delivering;
@@ -194,7 +197,11 @@ internal sealed class ContactSet
 
     private int NewSlot()
     {
-        if (_highWater == _slots.Length) Array.Resize(ref _slots, _highWater * 2);
+        if (_highWater == _slots.Length)
+        {
+            Array.Resize(ref _slots, _highWater * 2);
+            _freeSlots.EnsureCapacity(_slots.Length);
+        }
         return _highWater++;
     }
 

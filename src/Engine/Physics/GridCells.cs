@@ -19,12 +19,16 @@ internal sealed class GridCells
     private const int InitialCapacity = 1024;
     private const int SpillSize = 32;
 
+    // Spills made up front, as many as the crowds the first table holds: a city's crowds come and go as things move,
+    // and a new most-crowds-at-once should not cost an allocation in the middle of play.
+    private const int InitialSpills = 64;
+
     /// <summary>The value of an unused slot: a lone box's handle is never negative, and a crowd's index is stored complemented.</summary>
     private const int Unused = int.MinValue;
 
     private readonly Func<int, bool> _isMoving;
-    private readonly List<int[]> _spills = [];
-    private readonly Stack<int> _freeSpills = [];
+    private readonly List<int[]> _spills = new(InitialSpills);
+    private readonly Stack<int> _freeSpills = new(InitialSpills);
     private Slot[] _slots = NewSlots(InitialCapacity);
     private int _mask = InitialCapacity - 1;
     private GridCrowd[] _crowds = new GridCrowd[64];
@@ -32,7 +36,13 @@ internal sealed class GridCells
     private int _activeCount;
 
     /// <param name="isMoving">Whether a handle's box moves, asked when a lone box is joined by another.</param>
-    public GridCells(Func<int, bool> isMoving) => _isMoving = isMoving;
+    public GridCells(Func<int, bool> isMoving)
+    {
+        _isMoving = isMoving;
+        for (var i = 0; i < InitialSpills; i++) _spills.Add(new int[SpillSize]);
+        // Pushed last to first, so the spills are handed out in order.
+        for (var i = InitialSpills - 1; i >= 0; i--) _freeSpills.Push(i);
+    }
 
     /// <summary>Columns that hold at least one box.</summary>
     public int Count { get; private set; }

@@ -79,7 +79,8 @@ public partial class AdsSequence
         if (!IsSlot(RewardSlot)) return;
         var list = scenesArray[RewardSlot].rewardedScene.RewardedVideoDetails;
         if (list == null) return;
-        foreach (var entry in list.ToArray())
+        // A new configuration replaces the list rather than changing it, so it is walked as it is: no copy every 5 s.
+        foreach (var entry in list)
         {
             switch (entry)
             {

@@ -58,7 +58,8 @@ public sealed class TrafficManager : Behaviour
     public int obstacleLayers = Engine.Physics.PhysicsWorld.AllLayers & ~(1 << CharacterBody.Layer) & ~(1 << ArcadeVehicle.Layer);
 
     private readonly List<TrafficDriver> _drivers = [];
-    private readonly List<int> _nearby = [];
+    // Room for a jam's worth of agents up front: a scan that finds more than ever before should not allocate mid-drive.
+    private readonly List<int> _nearby = new(64);
     private readonly TrafficSensor _sensor;
     private CrossingGate _gate = new(0);
     private GameRandom? _random;
