@@ -36,10 +36,10 @@ public static class MainMenuBackdrop
     {
         var holder = build.Create(FireworksName);
         holder.Transform.Position = layout.Center + new Vector3(-40f, 55f, 0f);
-        var shots = 0;
+        var fireworks = new FireworkPool(FireworkColors);
         return holder.AddComponent(new Spawner
         {
-            templateToSpawn = () => Effects.Firework(FireworkColors[shots++ % FireworkColors.Length]),
+            templateToSpawn = fireworks.Next,
             spawnFrequency = 1.5f,
             spawnOnStart = true,
         });

@@ -28,18 +28,31 @@ public static class Effects
         return root;
     }
 
-    /// <summary>A burst of coloured sparks high in the air.</summary>
-    public static GameObject Firework(Rgba color)
+    /// <summary>The sparks of a firework, its first children; the flash comes after them.</summary>
+    private const int FireworkSparks = 6;
+
+    /// <summary>A burst of coloured sparks high in the air; with <paramref name="reuse"/> it hides at the end instead of going.</summary>
+    public static GameObject Firework(Rgba color, bool reuse = false)
     {
         var root = new GameObject("Firework");
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < FireworkSparks; i++)
         {
             var angle = i * MathF.PI / 3f;
             Puff(root, color, new Vector3(MathF.Cos(angle) * 3f, MathF.Sin(angle * 2f) * 1.5f, MathF.Sin(angle) * 3f), 1.1f);
         }
         Puff(root, Flash, Vector3.Zero, 1.6f);
-        root.AddComponent(new Burst { seconds = 1.5f });
+        root.AddComponent(new Burst { seconds = 1.5f, reuse = reuse });
         return root;
+    }
+
+    /// <summary>Paints the sparks of a firework made by <see cref="Firework"/> in <paramref name="color"/>.</summary>
+    public static void Recolor(GameObject firework, Rgba color)
+    {
+        var pieces = firework.Transform.Children;
+        for (var i = 0; i < FireworkSparks && i < pieces.Count; i++)
+        {
+            if (pieces[i].GameObject.GetComponent<MeshRenderer>() is { } spark) spark.Color = color;
+        }
     }
 
     /// <summary>A glowing ball that flies straight ahead and is gone after <paramref name="seconds"/>.</summary>
