@@ -46,8 +46,9 @@ internal static class FrameBenchmark
         rows.Add(new FrameRow($"{name} rate (60 fps target)", $"{game.Fps:0.0} fps", "≥ 60 fps"));
         rows.Add(new FrameRow($"{name} work, mean / p99", $"{HeadlessFrame.Milliseconds(game.WorkMean)} / {HeadlessFrame.Milliseconds(game.WorkP99)}", "p99 ≤ 20 ms"));
         rows.Add(new FrameRow($"{name} drew", $"{game.DrawCalls} draw calls: {game.Meshes} meshes, {game.Instances} instanced", "batched per material"));
-        var probe = BareRaylibProbe.Measure(ProbeScene.Capture(scene, (float)BareRaylibProbe.Width / BareRaylibProbe.Height));
-        var drew = $"sky, {probe.DrawCalls} draw calls: {probe.Meshes} meshes of {probe.Triangles} triangles, {probe.Instances} instanced, {probe.Translucent} of them blended, {probe.Shadows} shadows{(probe.Lit ? "" : ", unlit (its shader did not compile)")}";
+        var probe = BareRaylibProbe.Measure(ProbeScene.Capture(scene, (float)BareRaylibProbe.Width / BareRaylibProbe.Height), game.Ui);
+        if (game.Ui != null) rows.Add(new FrameRow($"{name} UI", game.Ui.Describe(), ""));
+        var drew = $"sky, {probe.DrawCalls} draw calls: {probe.Meshes} meshes of {probe.Triangles} triangles, {probe.Instances} instanced, {probe.Translucent} of them blended, {probe.Shadows} shadows{(probe.Lit ? "" : ", unlit (its shader did not compile)")}; {probe.Ui?.Describe() ?? "no UI"}";
         rows.Add(new FrameRow($"Bare raylib probe, \"{scene}\" view ({drew}), uncapped", ProbeTime(probe.Uncapped), ""));
         rows.Add(new FrameRow($"Bare raylib probe, \"{scene}\" view, paced to 60 fps as the game paces itself", ProbeTime(probe.Paced), ""));
         rows.Add(new FrameRow($"\"{scene}\" frame work / probe frame, uncapped", $"{game.WorkMean / probe.Uncapped.Work:0.00}×", "≤ 1.15×"));
