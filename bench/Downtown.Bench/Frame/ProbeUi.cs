@@ -168,13 +168,13 @@ internal sealed class ProbeUi : IDisposable
         Add(StepKind.Rounded, weight.Rounded, weight.RoundedArea, 0, (i, a) =>
         {
             var rect = Card(i, a, width, height);
-            return new Step(StepKind.Rounded, rect, Roundness(rect), Average(weight.RoundedSegments, weight.Rounded), null);
+            return new Step(StepKind.Rounded, rect, Roundness(rect), Share(weight.RoundedSegments, weight.Rounded, i), null);
         });
         var outlineArea = weight.Rounded > 0 ? weight.RoundedArea / weight.Rounded * weight.Outlines : 0;
         Add(StepKind.Outline, weight.Outlines, outlineArea, 0, (i, a) =>
         {
             var rect = Card(i, a, width, height);
-            return new Step(StepKind.Outline, rect, Roundness(rect), Average(weight.OutlineSegments, weight.Outlines), null);
+            return new Step(StepKind.Outline, rect, Roundness(rect), Share(weight.OutlineSegments, weight.Outlines, i), null);
         });
         Add(StepKind.Triangle, weight.Triangles, weight.TriangleArea, 0, (i, a) =>
         {
@@ -185,7 +185,7 @@ internal sealed class ProbeUi : IDisposable
         {
             var radius = MathF.Sqrt(a / MathF.PI);
             var box = Place(i, 2f * radius, 2f * radius, width, height);
-            return new Step(StepKind.Circle, new Rectangle(box.X + radius, box.Y + radius, radius, radius), 0f, Average(weight.CircleSides, weight.Circles), null);
+            return new Step(StepKind.Circle, new Rectangle(box.X + radius, box.Y + radius, radius, radius), 0f, Share(weight.CircleSides, weight.Circles, i), null);
         });
         Add(StepKind.Ring, weight.Rings, weight.RingArea, 0, (i, a) =>
         {
@@ -193,7 +193,7 @@ internal sealed class ProbeUi : IDisposable
             const float ringWidth = 3f;
             var outer = (a / MathF.PI + ringWidth * ringWidth) / (2f * ringWidth);
             var box = Place(i, 2f * outer, 2f * outer, width, height);
-            return new Step(StepKind.Ring, new Rectangle(box.X + outer, box.Y + outer, outer, MathF.Min(ringWidth, outer)), 0f, Average(weight.RingSides, weight.Rings), null);
+            return new Step(StepKind.Ring, new Rectangle(box.X + outer, box.Y + outer, outer, MathF.Min(ringWidth, outer)), 0f, Share(weight.RingSides, weight.Rings, i), null);
         });
         return steps;
     }
@@ -202,10 +202,11 @@ internal sealed class ProbeUi : IDisposable
     private static List<Step> TextSteps(ProbeUiWeight weight, int width, int height)
     {
         var steps = new List<Step>();
-        var glyphs = Math.Max(1, weight.Glyphs);
-        foreach (var (size, count) in weight.GlyphsBySize)
+        var callsBySize = CallsBySize(weight);
+        for (var k = 0; k < weight.GlyphsBySize.Count; k++)
         {
-            var calls = Math.Clamp((int)Math.Round((double)weight.Texts * count / glyphs), 1, count);
+            var (size, count) = weight.GlyphsBySize[k];
+            var calls = callsBySize[k];
             var perLine = Math.Max(1, (int)(width * 0.8f / (size * 0.62f)));
             for (var call = 0; call < calls; call++)
             {
@@ -222,6 +223,30 @@ internal sealed class ProbeUi : IDisposable
             }
         }
         return steps;
+    }
+
+    /// <summary>The game's text calls shared out over the font sizes in proportion to their glyphs, at least one each.</summary>
+    private static int[] CallsBySize(ProbeUiWeight weight)
+    {
+        var sizes = weight.GlyphsBySize;
+        var glyphs = Math.Max(1, weight.Glyphs);
+        var calls = new int[sizes.Count];
+        var exact = new double[sizes.Count];
+        for (var k = 0; k < sizes.Count; k++)
+        {
+            exact[k] = (double)weight.Texts * sizes[k].Count / glyphs;
+            calls[k] = Math.Clamp((int)exact[k], 1, sizes[k].Count);
+        }
+        var order = Enumerable.Range(0, sizes.Count).OrderByDescending(k => exact[k] - Math.Floor(exact[k])).ToArray();
+        var left = weight.Texts - calls.Sum();
+        for (var i = 0; left > 0 && i < order.Length * weight.Texts; i++)
+        {
+            var k = order[i % order.Length];
+            if (calls[k] == sizes[k].Count) continue;
+            calls[k]++;
+            left--;
+        }
+        return calls;
     }
 
     private static List<Step>[] Spread(List<Step> steps, int runs)
@@ -246,7 +271,8 @@ internal sealed class ProbeUi : IDisposable
 
     private static float Roundness(Rectangle rect) => MathF.Min(1f, 2f * CardRadius / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
 
-    private static int Average(int total, int count) => count == 0 ? 0 : (int)Math.Round((double)total / count);
+    /// <summary>The <paramref name="index"/>-th of <paramref name="count"/> shares of <paramref name="total"/>, the remainder going to the first ones.</summary>
+    private static int Share(int total, int count, int index) => total / count + (index < total % count ? 1 : 0);
 
     private ProbeUiWeight Tally()
     {
