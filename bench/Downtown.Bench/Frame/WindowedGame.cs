@@ -35,8 +35,13 @@ internal static partial class WindowedGame
         try
         {
             var exit = Run("dotnet", [program, "--scene", scene, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture), "--stats", "--data-dir", data], TimeSpan.FromSeconds(Seconds + 60));
-            var log = File.ReadAllLines(Path.Combine(data, "logs", "latest.log"));
-            var result = Parse(log);
+            var logFile = Path.Combine(data, "logs", "latest.log");
+            if (!File.Exists(logFile))
+            {
+                problem = $"the windowed run ended with {exit} and wrote no log";
+                return null;
+            }
+            var result = Parse(File.ReadAllLines(logFile));
             if (exit != 0 || result == null) problem = $"the windowed run ended with {exit} and no frame stats";
             return exit == 0 ? result : null;
         }
