@@ -67,7 +67,9 @@ internal static class FrameBenchmark
         var of = rounds == 1 ? "" : $", min / median / max of {rounds} rounds";
         if (scene == GameScenes.Game && last.FirstFrameSeconds is { } first) rows.Add(new FrameRow("Start to first frame, windowed (from process start)", $"{first:0.000} s", "≤ 1.5 s"));
         rows.Add(new FrameRow($"{name} rate (60 fps target){of}", Spread(games, static g => g.Fps, static v => $"{v:0.0}") + " fps", "≥ 60 fps"));
-        rows.Add(new FrameRow($"{name} work, mean / p99{of}", $"{Spread(games, static g => g.WorkMean, Ms)} / {Spread(games, static g => g.WorkP99, Ms)} ms", "p99 ≤ 20 ms"));
+        rows.Add(new FrameRow($"{name} work, mean / p99{of}", rounds == 1
+            ? $"{Ms(last.WorkMean)} ms / {Ms(last.WorkP99)} ms"
+            : $"mean {Spread(games, static g => g.WorkMean, Ms)} ms, p99 {Spread(games, static g => g.WorkP99, Ms)} ms", "p99 ≤ 20 ms"));
         rows.Add(new FrameRow($"{name} drew", $"{last.DrawCalls} draw calls: {last.Meshes} meshes, {last.Instances} instanced", "batched per material"));
         if (last.Ui != null) rows.Add(new FrameRow($"{name} UI", last.Ui.Describe(), ""));
         var drew = $"sky, {probe.DrawCalls} draw calls: {probe.Meshes} meshes of {probe.Triangles} triangles, {probe.Instances} instanced, {probe.Translucent} of them blended, {probe.Shadows} shadows{(probe.Lit ? "" : ", unlit (its shader did not compile)")}; {probe.Ui?.Describe() ?? "no UI"}";
