@@ -39,7 +39,7 @@ internal sealed class ProbeUi : IDisposable
         (_font, _ownsFont) = LoadFont();
         _textures = [.. weight.Textures.Select(static t => LoadTexture(t.Width, t.Height))];
         _steps = Plan(weight, width, height);
-        Drawn = Tally();
+        Drawn = Tally(weight);
     }
 
     /// <summary>What a frame of this UI draws, counted from its plan.</summary>
@@ -162,13 +162,21 @@ internal sealed class ProbeUi : IDisposable
         var steps = new List<Step>();
         void Add(StepKind kind, int count, double area, int segments, Func<int, float, Step> make)
         {
-            for (var i = 0; i < count; i++) steps.Add(make(i, (float)(area / count)));
+            for (var i = 0; i < count; i++) steps.Add(make(i, (float)(Math.Max(0, area) / count)));
         }
-        Add(StepKind.Rectangle, weight.Rectangles, weight.RectangleArea, 0, (i, a) => new Step(StepKind.Rectangle, Card(i, a, width, height), 0f, 0, null));
-        Add(StepKind.Rounded, weight.Rounded, weight.RoundedArea, 0, (i, a) =>
+        // Where the game's frame kept the shapes' places, they are drawn there; the rest share the rest of the area.
+        foreach (var box in weight.RectangleBoxes) steps.Add(new Step(StepKind.Rectangle, new Rectangle(box.X, box.Y, box.Width, box.Height), 0f, 0, null));
+        Add(StepKind.Rectangle, weight.Rectangles - weight.RectangleBoxes.Count, weight.RectangleArea - weight.RectangleBoxes.Sum(static b => b.Width * b.Height), 0,
+            (i, a) => new Step(StepKind.Rectangle, Card(i, a, width, height), 0f, 0, null));
+        for (var i = 0; i < weight.RoundedBoxes.Count; i++)
+        {
+            var box = weight.RoundedBoxes[i];
+            steps.Add(new Step(StepKind.Rounded, new Rectangle(box.X, box.Y, box.Width, box.Height), box.Roundness, Share(weight.RoundedSegments, weight.Rounded, i), null));
+        }
+        Add(StepKind.Rounded, weight.Rounded - weight.RoundedBoxes.Count, weight.RoundedArea - weight.RoundedBoxes.Sum(static b => b.Width * b.Height), 0, (i, a) =>
         {
             var rect = Card(i, a, width, height);
-            return new Step(StepKind.Rounded, rect, Roundness(rect), Share(weight.RoundedSegments, weight.Rounded, i), null);
+            return new Step(StepKind.Rounded, rect, Roundness(rect), Share(weight.RoundedSegments, weight.Rounded, weight.RoundedBoxes.Count + i), null);
         });
         var outlineArea = weight.Rounded > 0 ? weight.RoundedArea / weight.Rounded * weight.Outlines : 0;
         Add(StepKind.Outline, weight.Outlines, outlineArea, 0, (i, a) =>
@@ -274,7 +282,7 @@ internal sealed class ProbeUi : IDisposable
     /// <summary>The <paramref name="index"/>-th of <paramref name="count"/> shares of <paramref name="total"/>, the remainder going to the first ones.</summary>
     private static int Share(int total, int count, int index) => total / count + (index < total % count ? 1 : 0);
 
-    private ProbeUiWeight Tally()
+    private ProbeUiWeight Tally(ProbeUiWeight weight)
     {
         int Count(StepKind kind) => _steps.Count(s => s.Kind == kind);
         double Area(StepKind kind, Func<Step, double> area) => _steps.Where(s => s.Kind == kind).Sum(area);
@@ -295,8 +303,12 @@ internal sealed class ProbeUi : IDisposable
             Count(StepKind.Outline), Segments(StepKind.Outline), Count(StepKind.Triangle), Area(StepKind.Triangle, static s => Box(s) / 2),
             Count(StepKind.Circle), Segments(StepKind.Circle), Area(StepKind.Circle, static s => MathF.PI * s.Rect.Width * s.Rect.Width),
             Count(StepKind.Ring), Segments(StepKind.Ring), Area(StepKind.Ring, static s => MathF.PI * (s.Rect.Width * s.Rect.Width - (s.Rect.Width - s.Rect.Height) * (s.Rect.Width - s.Rect.Height))),
-            textures, glyphs, Count(StepKind.Text), switches);
+            textures, glyphs, Count(StepKind.Text), switches, Kept(StepKind.Rectangle, weight.RectangleBoxes.Count), Kept(StepKind.Rounded, weight.RoundedBoxes.Count));
     }
+
+    /// <summary>The first <paramref name="count"/> shapes of a kind, which stand at the game's places.</summary>
+    private List<ProbeUiWeight.Box> Kept(StepKind kind, int count) =>
+        [.. _steps.Where(s => s.Kind == kind).Take(count).Select(static s => new ProbeUiWeight.Box(s.Rect.X, s.Rect.Y, s.Rect.Width, s.Rect.Height, s.Roundness))];
 
     /// <summary>Which texture a step draws from: shapes share raylib's shapes texture, text the font's.</summary>
     private static int TextureOf(Step step) => step.Kind switch

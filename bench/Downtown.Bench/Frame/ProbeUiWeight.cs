@@ -17,8 +17,12 @@ internal sealed partial record ProbeUiWeight(
     int Rings, int RingSides, double RingArea,
     IReadOnlyList<ProbeUiWeight.TextureUse> Textures,
     IReadOnlyList<(int Size, int Count)> GlyphsBySize, int Texts,
-    int TextureSwitches)
+    int TextureSwitches,
+    IReadOnlyList<ProbeUiWeight.Box> RectangleBoxes, IReadOnlyList<ProbeUiWeight.Box> RoundedBoxes)
 {
+    /// <summary>Where the game drew a rectangle or card, and a card's roundness.</summary>
+    public readonly record struct Box(float X, float Y, float Width, float Height, float Roundness);
+
     /// <summary>How often a texture of one size was drawn, over how many screen pixels.</summary>
     public readonly record struct TextureUse(int Width, int Height, int Quads, double Area);
 
@@ -49,7 +53,18 @@ internal sealed partial record ProbeUiWeight(
         return new ProbeUiWeight(
             I("rects"), D("rectArea"), I("rounded"), I("roundedSegments"), D("roundedArea"), I("outlines"), I("outlineSegments"),
             I("triangles"), D("triangleArea"), I("circles"), I("circleSides"), D("circleArea"), I("rings"), I("ringSides"), D("ringArea"),
-            textures, glyphs, I("texts"), I("switches"));
+            textures, glyphs, I("texts"), I("switches"), Boxes(m.Groups["rectBoxes"].Value), Boxes(m.Groups["roundedBoxes"].Value));
+    }
+
+    private static List<Box> Boxes(string list)
+    {
+        var boxes = new List<Box>();
+        foreach (var item in list.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var v = item.Split(',');
+            boxes.Add(new Box(Int(v[0]), Int(v[1]), Int(v[2]), Int(v[3]), Int(v[4]) / 1000f));
+        }
+        return boxes;
     }
 
     /// <summary>What it weighs, for the benchmark's table.</summary>
@@ -62,6 +77,6 @@ internal sealed partial record ProbeUiWeight(
 
     private static int Int(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
-    [GeneratedRegex(@"ui (?<rects>\d+) rects (?<rectArea>[\d.]+) px, (?<rounded>\d+) rounded \((?<roundedSegments>\d+) segments\) (?<roundedArea>[\d.]+) px, (?<outlines>\d+) outlines \((?<outlineSegments>\d+) segments\), (?<triangles>\d+) triangles (?<triangleArea>[\d.]+) px, (?<circles>\d+) circles \((?<circleSides>\d+) sides\) (?<circleArea>[\d.]+) px, (?<rings>\d+) rings \((?<ringSides>\d+) sides\) (?<ringArea>[\d.]+) px, \d+ textured [\d.]+ px \[(?<textures>[^\]]*)\], \d+ glyphs in (?<texts>\d+) texts \[(?<glyphs>[^\]]*)\], (?<switches>\d+) texture switches")]
+    [GeneratedRegex(@"ui (?<rects>\d+) rects (?<rectArea>[\d.]+) px, (?<rounded>\d+) rounded \((?<roundedSegments>\d+) segments\) (?<roundedArea>[\d.]+) px, (?<outlines>\d+) outlines \((?<outlineSegments>\d+) segments\), (?<triangles>\d+) triangles (?<triangleArea>[\d.]+) px, (?<circles>\d+) circles \((?<circleSides>\d+) sides\) (?<circleArea>[\d.]+) px, (?<rings>\d+) rings \((?<ringSides>\d+) sides\) (?<ringArea>[\d.]+) px, \d+ textured [\d.]+ px \[(?<textures>[^\]]*)\], \d+ glyphs in (?<texts>\d+) texts \[(?<glyphs>[^\]]*)\], (?<switches>\d+) texture switches(?:; rects at \[(?<rectBoxes>[^\]]*)\])?(?:; rounded at \[(?<roundedBoxes>[^\]]*)\])?")]
     private static partial Regex UiPart();
 }

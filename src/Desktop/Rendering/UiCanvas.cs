@@ -32,6 +32,7 @@ internal sealed class UiCanvas
         UseTexture(ShapesTexture);
         Raylib.DrawRectangleRec(rect, color);
         CountRectangle(rect.Width * rect.Height);
+        _stats.AddRectangleBox(rect.X, rect.Y, rect.Width, rect.Height);
     }
 
     public void Rectangle(Rectangle destination, Vector2 origin, float degrees, Color color)
@@ -39,6 +40,7 @@ internal sealed class UiCanvas
         UseTexture(ShapesTexture);
         Raylib.DrawRectanglePro(destination, origin, degrees, color);
         CountRectangle(destination.Width * destination.Height);
+        _stats.AddRectangleBox(destination.X - origin.X, destination.Y - origin.Y, destination.Width, destination.Height);
     }
 
     /// <summary>A rectangle's border as raylib draws it: four strips.</summary>
@@ -57,6 +59,7 @@ internal sealed class UiCanvas
         _stats.Rounded++;
         _stats.RoundedSegments += segments;
         _stats.RoundedArea += rect.Width * rect.Height;
+        _stats.AddRoundedBox(rect.X, rect.Y, rect.Width, rect.Height, roundness);
     }
 
     public void RoundedOutline(Rectangle rect, float roundness, int segments, float thickness, Color color)

@@ -17,6 +17,9 @@ internal struct UiDrawStats
     /// <summary>Distinct textures a frame's counts keep apart; more fall in the last one.</summary>
     public const int TextureSlots = 8;
 
+    /// <summary>Rectangles and rounded cards whose place and size are kept; more are only counted.</summary>
+    public const int BoxSlots = 96;
+
     public int Rectangles;
     public double RectangleArea;
     public int Rounded;
@@ -40,6 +43,14 @@ internal struct UiDrawStats
     public GlyphCounts GlyphsBySize;
     public TextureCounts Textures;
     public int TextureKinds;
+    public ShapeBoxes RectangleBoxes;
+    public int RectangleBoxCount;
+    public ShapeBoxes RoundedBoxes;
+    public int RoundedBoxCount;
+
+    public void AddRectangleBox(float x, float y, float width, float height) => Keep(ref RectangleBoxes, ref RectangleBoxCount, x, y, width, height, 0f);
+
+    public void AddRoundedBox(float x, float y, float width, float height, float roundness) => Keep(ref RoundedBoxes, ref RoundedBoxCount, x, y, width, height, roundness);
 
     public void AddGlyphs(float size, int count)
     {
@@ -82,7 +93,24 @@ internal struct UiDrawStats
             first = false;
         }
         text.Append(c, $"], {TextureSwitches} texture switches");
+        AppendBoxes(text, "rects at", RectangleBoxes, RectangleBoxCount);
+        AppendBoxes(text, "rounded at", RoundedBoxes, RoundedBoxCount);
         return text.ToString();
+    }
+
+    private static void Keep(ref ShapeBoxes boxes, ref int count, float x, float y, float width, float height, float roundness)
+    {
+        if (count == BoxSlots) return;
+        boxes[count++] = new ShapeBox((short)MathF.Round(x), (short)MathF.Round(y), (short)MathF.Round(width), (short)MathF.Round(height), (short)MathF.Round(roundness * 1000f));
+    }
+
+    /// <summary>Each kept box as x,y,width,height,roundness in thousandths.</summary>
+    private static void AppendBoxes(StringBuilder text, string label, in ShapeBoxes boxes, int count)
+    {
+        var c = CultureInfo.InvariantCulture;
+        text.Append(c, $"; {label} [");
+        for (var i = 0; i < count; i++) text.Append(c, $"{(i > 0 ? " " : "")}{boxes[i].X},{boxes[i].Y},{boxes[i].Width},{boxes[i].Height},{boxes[i].Roundness}");
+        text.Append(']');
     }
 
     /// <summary>Glyphs drawn per whole font size in pixels.</summary>
@@ -98,6 +126,16 @@ internal struct UiDrawStats
     {
         private TextureUse _first;
     }
+
+    /// <summary>Where rectangles or cards were drawn, in the order drawn.</summary>
+    [InlineArray(BoxSlots)]
+    public struct ShapeBoxes
+    {
+        private ShapeBox _first;
+    }
+
+    /// <summary>A shape's place and size in whole pixels, and a card's roundness in thousandths.</summary>
+    public readonly record struct ShapeBox(short X, short Y, short Width, short Height, short Roundness);
 
     /// <summary>How often a texture of one size was drawn and over how many screen pixels.</summary>
     public readonly record struct TextureUse(int Width, int Height, int Quads, double Area);
