@@ -70,7 +70,7 @@ internal sealed partial record ProbeUiWeight(
     /// <summary>What it weighs, for the benchmark's table.</summary>
     public string Describe() =>
         string.Create(CultureInfo.InvariantCulture,
-            $"UI of {Rectangles} rects, {Rounded} rounded ({RoundedSegments} segments), {Outlines} outlines, {Triangles} triangles, " +
+            $"UI of {Rectangles} rects ({RectangleBoxes.Count} at the game's places), {Rounded} rounded ({RoundedSegments} segments, {RoundedBoxes.Count} at the game's places), {Outlines} outlines, {Triangles} triangles, " +
             $"{Circles + Rings} circles and rings, {TexturedQuads} pictures [{string.Join(" ", Textures.Select(static t => $"{t.Width}x{t.Height}×{t.Quads}"))}], " +
             $"{Glyphs} glyphs in {Texts} texts [{string.Join(" ", GlyphsBySize.Select(static g => $"{g.Count}@{g.Size}px"))}], " +
             $"{TextureSwitches} texture switches; {RectangleArea + RoundedArea + TriangleArea + CircleArea + RingArea + Textures.Sum(static t => t.Area):0} px filled");
