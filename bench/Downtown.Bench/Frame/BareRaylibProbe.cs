@@ -7,8 +7,8 @@ namespace Downtown.Bench.Frame;
 /// <summary>
 /// The renderer's own limit with no engine around it, in this process: a raylib window of the game's size
 /// drawing what a scene's camera sees (its sky, the meshes and primitives in view, copied out of the scene and
-/// uploaded once, the translucent ones blended last), lit by the same model of sun, ambient and fog. No scene
-/// graph, no per-frame culling, no UI. The game's frame over this one is what the engine and its renderer add.
+/// uploaded once, the translucent ones blended last), lit by the same model of sun, ambient and fog, and a UI of
+/// the weight the game's last frame drew. No scene graph, no per-frame culling, no widgets. The game's frame over this one is what the engine and its renderer add.
 /// </summary>
 internal static class BareRaylibProbe
 {
@@ -21,7 +21,7 @@ internal static class BareRaylibProbe
     /// <summary>
     /// Draws <paramref name="scene"/>'s picture, first uncapped, then paced to the game's frame rate the way the game paces itself (the work, then a wait).
     /// </summary>
-    public static ProbeResult Measure(ProbeScene scene)
+    public static ProbeResult Measure(ProbeScene scene, ProbeUiWeight? ui)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTargetFPS(0);
@@ -29,10 +29,11 @@ internal static class BareRaylibProbe
         try
         {
             using var drawing = new ProbeDrawing(scene);
+            using var widgets = ui == null ? null : new ProbeUi(ui, Width, Height);
             SettleAllocator();
-            var uncapped = Loop(drawing, frameSeconds: 0);
-            var paced = Loop(drawing, frameSeconds: 1.0 / new GameClock().TargetFrameRate);
-            return new ProbeResult(uncapped, paced, drawing.Meshes, drawing.Triangles, drawing.Instances, drawing.Translucent, drawing.Shadows, drawing.DrawCalls, drawing.Lit);
+            var uncapped = Loop(drawing, widgets, frameSeconds: 0);
+            var paced = Loop(drawing, widgets, frameSeconds: 1.0 / new GameClock().TargetFrameRate);
+            return new ProbeResult(uncapped, paced, drawing.Meshes, drawing.Triangles, drawing.Instances, drawing.Translucent, drawing.Shadows, drawing.DrawCalls, drawing.Lit, widgets?.Drawn);
         }
         finally
         {
@@ -52,7 +53,7 @@ internal static class BareRaylibProbe
     /// Mean times of the frame's work (up to and with the buffer swap), waiting out the rest of
     /// <paramref name="frameSeconds"/> after each, and the page faults per measured frame.
     /// </summary>
-    private static ProbeTiming Loop(ProbeDrawing drawing, double frameSeconds)
+    private static ProbeTiming Loop(ProbeDrawing drawing, ProbeUi? ui, double frameSeconds)
     {
         var frames = 0;
         var workTotal = TimeSpan.Zero;
@@ -64,6 +65,7 @@ internal static class BareRaylibProbe
             var start = clock.Elapsed;
             Raylib.BeginDrawing();
             drawing.Draw();
+            ui?.Draw();
             var submitted = clock.Elapsed;
             Raylib.EndDrawing();
             var work = clock.Elapsed - start;

@@ -31,7 +31,7 @@ internal sealed class ProbeDrawing : IDisposable
         _camera = _view.RaylibCamera;
         _shader = new ProbeShader(_view);
         _sky = scene.Sky;
-        _primitives = [Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshSphere(0.5f, 12, 20), Raylib.GenMeshCylinder(0.5f, 1, 20), Raylib.GenMeshSphere(0.5f, 12, 20), Raylib.GenMeshPlane(1, 1, 1, 1)];
+        _primitives = [Raylib.GenMeshCube(1, 1, 1), ProbeMesh.Upload(ProbeShapes.Sphere()), ProbeMesh.Upload(ProbeShapes.Cylinder()), ProbeMesh.Upload(ProbeShapes.Capsule()), Raylib.GenMeshPlane(1, 1, 1, 1)];
         var meshes = new List<(Raylib_cs.Mesh, Color, Matrix4x4)>();
         var batches = new Dictionary<(PrimitiveShape, Rgba), List<Matrix4x4>>();
         foreach (var renderer in scene.Renderers)
@@ -46,7 +46,7 @@ internal sealed class ProbeDrawing : IDisposable
             }
             var key = (renderer.Shape, renderer.Color);
             if (!batches.TryGetValue(key, out var batch)) batches.Add(key, batch = []);
-            batch.Add(Matrix4x4.Transpose(RaylibPlacement(renderer.Shape) * renderer.Model));
+            batch.Add(Matrix4x4.Transpose(renderer.Model));
             Instances++;
         }
         _meshes = [.. meshes];
@@ -110,17 +110,6 @@ internal sealed class ProbeDrawing : IDisposable
         ProbeShader.Tint(_shader.Instanced, ShadowShade);
         Raylib.DrawMeshInstanced(_disc, _shader.Instanced, _shadows, _shadows.Length);
     }
-
-    /// <summary>
-    /// Moves raylib's generated shape onto the game's unit shape: its cylinder stands on the origin where the game's
-    /// is centred, and a capsule (which raylib does not generate) is a sphere stretched to its height.
-    /// </summary>
-    private static Matrix4x4 RaylibPlacement(PrimitiveShape shape) => shape switch
-    {
-        PrimitiveShape.Cylinder => Matrix4x4.CreateTranslation(0, -0.5f, 0),
-        PrimitiveShape.Capsule => Matrix4x4.CreateScale(1, 2, 1),
-        _ => Matrix4x4.Identity,
-    };
 
     private static Color Rgb(Rgba c) => new(c.R, c.G, c.B, c.A);
 }

@@ -22,8 +22,13 @@ internal static partial class WindowedGame
         try
         {
             var exit = DesktopProgram.Run(program, ["--scene", scene, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture), "--stats", "--data-dir", data], TimeSpan.FromSeconds(Seconds + 60)).ExitCode;
-            var log = File.ReadAllLines(Path.Combine(data, "logs", "latest.log"));
-            var result = Parse(log);
+            var logFile = Path.Combine(data, "logs", "latest.log");
+            if (!File.Exists(logFile))
+            {
+                problem = $"the windowed run ended with {exit} and wrote no log";
+                return null;
+            }
+            var result = Parse(File.ReadAllLines(logFile));
             if (exit != 0 || result == null) problem = $"the windowed run ended with {exit} and no frame stats";
             return exit == 0 ? result : null;
         }
@@ -53,7 +58,8 @@ internal static partial class WindowedGame
             DrawCalls: (int)Number(window, "calls"),
             Meshes: (int)Number(window, "meshes"),
             Instances: (int)Number(window, "instances"),
-            FirstFrameSeconds: firstFrame);
+            FirstFrameSeconds: firstFrame,
+            Ui: ProbeUiWeight.Parse(window.Value));
     }
 
     private static double Number(Match match, string group) => double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
@@ -61,12 +67,12 @@ internal static partial class WindowedGame
     [GeneratedRegex(@"First frame drawn (?<s>[\d.]+) s after start")]
     private static partial Regex FirstFrameLine();
 
-    [GeneratedRegex(@"Frame stats \(last [\d.]+ s\): \d+ frames, (?<fps>[\d.]+) fps, mean (?<mean>[\d.]+) ms, p99 [\d.]+ ms; work mean (?<work>[\d.]+) ms, p99 (?<workp99>[\d.]+) ms; last frame (?<calls>\d+) draw calls, (?<meshes>\d+) meshes, (?<instances>\d+) instanced")]
+    [GeneratedRegex(@"Frame stats \(last [\d.]+ s\): \d+ frames, (?<fps>[\d.]+) fps, mean (?<mean>[\d.]+) ms, p99 [\d.]+ ms; work mean (?<work>[\d.]+) ms, p99 (?<workp99>[\d.]+) ms; last frame (?<calls>\d+) draw calls, (?<meshes>\d+) meshes, (?<instances>\d+) instanced.*")]
     private static partial Regex RecentStatsLine();
 }
 
-/// <summary>What the game's windowed run reported for its last steady five seconds.</summary>
-internal sealed record WindowedResult(double Fps, double FrameMean, double WorkMean, double WorkP99, int DrawCalls, int Meshes, int Instances, double? FirstFrameSeconds)
+/// <summary>What the game's windowed run reported for its last steady five seconds, with the weight of its last frame's UI.</summary>
+internal sealed record WindowedResult(double Fps, double FrameMean, double WorkMean, double WorkP99, int DrawCalls, int Meshes, int Instances, double? FirstFrameSeconds, ProbeUiWeight? Ui)
 {
     /// <summary>Calls that drew instanced renderers: the rest of the calls, as every merged city mesh is one call.</summary>
     public int InstancedCalls => Math.Max(0, DrawCalls - Meshes);

@@ -169,7 +169,7 @@ internal sealed class WindowRunner : IScriptTarget
         if (!_host.Options.Stats || _stats.RecentSeconds < StatsInterval) return;
         var drawn = _view.LastFrame;
         _host.Log.Info($"{_stats.TakeRecentLine()}; work {_busy.TakeRecentLine(withRate: false)}; " +
-                       $"last frame {drawn.DrawCalls} draw calls, {drawn.Meshes} meshes, {drawn.Instances} instanced, {drawn.Culled} culled");
+                       $"last frame {drawn.DrawCalls} draw calls, {drawn.Meshes} meshes, {drawn.Instances} instanced, {drawn.Culled} culled; {drawn.Ui.Describe()}");
     }
 
     private void Finish()

@@ -23,7 +23,7 @@ internal static class FocusRing
     private static readonly Color Bright = new(255, 232, 120, 255);
 
     /// <summary>The ring round <paramref name="rect"/> (the widget as drawn), with corners of <paramref name="radius"/>.</summary>
-    public static void Draw(Rectangle rect, float radius, float scale)
+    public static void Draw(UiCanvas canvas, Rectangle rect, float radius, float scale)
     {
         var gap = Gap * scale;
         var ring = Grow(rect, gap);
@@ -32,9 +32,9 @@ internal static class FocusRing
             var spread = i * GlowStep * scale;
             var glow = Grow(ring, spread);
             var alpha = (byte)(120 / (i + 1));
-            Raylib.DrawRectangleRoundedLinesEx(glow, PanelShapes.Roundness(glow, radius + gap + spread), Segments, GlowStep * scale, Bright with { A = alpha });
+            canvas.RoundedOutline(glow, PanelShapes.Roundness(glow, radius + gap + spread), Segments, GlowStep * scale, Bright with { A = alpha });
         }
-        Raylib.DrawRectangleRoundedLinesEx(ring, PanelShapes.Roundness(ring, radius + gap), Segments, Width * scale, Bright);
+        canvas.RoundedOutline(ring, PanelShapes.Roundness(ring, radius + gap), Segments, Width * scale, Bright);
     }
 
     private static Rectangle Grow(Rectangle rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + 2f * by, rect.Height + 2f * by);

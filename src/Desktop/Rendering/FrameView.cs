@@ -11,7 +11,7 @@ internal sealed class FrameView(string? contentFolder) : IDisposable
 
     public bool HasLighting => _scene.HasLighting;
 
-    public RenderStats LastFrame => _scene.LastFrame;
+    public RenderStats LastFrame => _scene.LastFrame with { Ui = _widgets.LastFrame };
 
     /// <summary>Draws inside a raylib drawing pass; the widgets must have been laid out for this size.</summary>
     public void Draw(World world, WidgetSystem widgets, int width, int height)

@@ -45,7 +45,7 @@ internal sealed class KeyCapText(UiFont font)
         return width;
     }
 
-    public void Draw(string line, string[] caps, Vector2 at, float size, Color color, Color shadow)
+    public void Draw(UiCanvas canvas, string line, string[] caps, Vector2 at, float size, Color color, Color shadow)
     {
         var pieces = Pieces(line, caps, size);
         // The caps and glyphs first, then all the letters: shapes and glyphs each in one run, not a batch switch per key.
@@ -58,13 +58,13 @@ internal sealed class KeyCapText(UiFont font)
             {
                 var cap = new Rectangle(x + 1f, at.Y - size * 0.16f, piece.Width - 2f, size * 1.32f);
                 var roundness = PanelShapes.Roundness(cap, size * 0.3f);
-                Raylib.DrawRectangleRounded(cap, roundness, 4, Lip with { A = color.A });
+                canvas.Rounded(cap, roundness, 4, Lip with { A = color.A });
                 var face = cap with { Height = cap.Height - MathF.Max(2f, size * 0.14f) };
-                Raylib.DrawRectangleRounded(face, roundness, 4, Face with { A = color.A });
+                canvas.Rounded(face, roundness, 4, Face with { A = color.A });
             }
             else if (piece.Kind == PieceKind.Pad)
             {
-                PadGlyphs.DrawShape(piece.Text, x, piece.Width, middle, size, color.A);
+                PadGlyphs.DrawShape(canvas, piece.Text, x, piece.Width, middle, size, color.A);
             }
             x += piece.Width;
         }
@@ -76,14 +76,14 @@ internal sealed class KeyCapText(UiFont font)
             switch (piece.Kind)
             {
                 case PieceKind.Cap:
-                    font.Draw(piece.Text, new Vector2(MathF.Round(x + pad), at.Y), size, Legend with { A = color.A });
+                    canvas.Text(font, piece.Text, new Vector2(MathF.Round(x + pad), at.Y), size, Legend with { A = color.A });
                     break;
                 case PieceKind.Pad:
-                    PadGlyphs.DrawLegend(piece.Text, font, x, piece.Width, middle, size, color.A);
+                    PadGlyphs.DrawLegend(canvas, piece.Text, font, x, piece.Width, middle, size, color.A);
                     break;
                 default:
-                    if (shadow.A > 0) font.Draw(piece.Text, at with { X = x, Y = at.Y + MathF.Max(1f, size / 16f) }, size, shadow);
-                    font.Draw(piece.Text, at with { X = x }, size, color);
+                    if (shadow.A > 0) canvas.Text(font, piece.Text, at with { X = x, Y = at.Y + MathF.Max(1f, size / 16f) }, size, shadow);
+                    canvas.Text(font, piece.Text, at with { X = x }, size, color);
                     break;
             }
             x += piece.Width;

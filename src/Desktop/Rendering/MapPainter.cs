@@ -19,7 +19,7 @@ internal sealed class MapPainter
 
     private readonly MapClipper _clipper = new();
 
-    public void Draw(MapView map)
+    public void Draw(UiCanvas canvas, MapView map)
     {
         var frame = map.ScreenRect;
         if (frame.Width < 1f || frame.Height < 1f) return;
@@ -27,27 +27,27 @@ internal sealed class MapPainter
         var scale = map.ScreenScale;
         _clipper.SetFrame(projection);
 
-        FillFrame(projection, ToColor(map.Background));
+        FillFrame(canvas, projection, ToColor(map.Background));
         var pixelsPerUnit = projection.PixelsPerUnit;
         var lines = map.Lines;
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            Fill(_clipper.Band(projection.ToScreen(line.From), projection.ToScreen(line.To), line.Width * pixelsPerUnit), ToColor(line.Color));
+            Fill(canvas, _clipper.Band(projection.ToScreen(line.From), projection.ToScreen(line.To), line.Width * pixelsPerUnit), ToColor(line.Color));
         }
-        DrawPath(map, projection, scale);
+        DrawPath(canvas, map, projection, scale);
 
         var marks = map.Marks;
         for (var i = 0; i < marks.Count; i++)
         {
             var mark = marks[i];
             if (!map.TryPlace(mark, out var at)) continue;
-            DrawMark(mark.Shape, at, projection.ToScreenDirection(mark.Facing), map.MarkPixels(mark), ToColor(mark.Color), OutlineWidth * scale);
+            DrawMark(canvas, mark.Shape, at, projection.ToScreenDirection(mark.Facing), map.MarkPixels(mark), ToColor(mark.Color), OutlineWidth * scale);
         }
-        DrawBorder(projection, map.BorderWidth * scale, ToColor(map.BorderColor));
+        DrawBorder(canvas, projection, map.BorderWidth * scale, ToColor(map.BorderColor));
     }
 
-    private void DrawPath(MapView map, in MapProjection projection, float scale)
+    private void DrawPath(UiCanvas canvas, MapView map, in MapProjection projection, float scale)
     {
         var path = map.Path;
         if (path.Count < 2) return;
@@ -57,90 +57,90 @@ internal sealed class MapPainter
         for (var i = 1; i < path.Count; i++)
         {
             var next = projection.ToScreen(path[i]);
-            Fill(_clipper.Band(previous, next, width), color);
+            Fill(canvas, _clipper.Band(previous, next, width), color);
             // A round joint, so turns of the path show no notch.
-            if (i < path.Count - 1 && projection.Contains(next, width * 0.5f)) Raylib.DrawCircleV(next, width * 0.5f, color);
+            if (i < path.Count - 1 && projection.Contains(next, width * 0.5f)) canvas.Circle(next, width * 0.5f, color);
             previous = next;
         }
     }
 
-    private static void FillFrame(in MapProjection projection, Color color)
+    private static void FillFrame(UiCanvas canvas, in MapProjection projection, Color color)
     {
         if (color.A == 0) return;
-        if (projection.Shape == MapShape.Round) Raylib.DrawCircleSector(projection.FrameCentre, projection.Radius, 0f, 360f, MapClipper.CircleSides, color);
-        else Raylib.DrawRectangleRec(ToRectangle(projection.Frame), color);
+        if (projection.Shape == MapShape.Round) canvas.CircleSector(projection.FrameCentre, projection.Radius, MapClipper.CircleSides, color);
+        else canvas.Rectangle(ToRectangle(projection.Frame), color);
     }
 
-    private static void DrawBorder(in MapProjection projection, float width, Color color)
+    private static void DrawBorder(UiCanvas canvas, in MapProjection projection, float width, Color color)
     {
         if (width <= 0f || color.A == 0) return;
         if (projection.Shape == MapShape.Round)
         {
             var radius = projection.Radius;
-            Raylib.DrawRing(projection.FrameCentre, MathF.Max(0f, radius - width), radius, 0f, 360f, MapClipper.CircleSides, color);
+            canvas.Ring(projection.FrameCentre, MathF.Max(0f, radius - width), radius, MapClipper.CircleSides, color);
         }
         else
         {
-            Raylib.DrawRectangleLinesEx(ToRectangle(projection.Frame), width, color);
+            canvas.RectangleLines(ToRectangle(projection.Frame), width, color);
         }
     }
 
-    private static void DrawMark(MapMarkShape shape, Vector2 at, Vector2 facing, float size, Color color, float outline)
+    private static void DrawMark(UiCanvas canvas, MapMarkShape shape, Vector2 at, Vector2 facing, float size, Color color, float outline)
     {
         switch (shape)
         {
             case MapMarkShape.Arrow:
-                Arrowhead(at, facing, size + outline, Outline);
-                Arrowhead(at, facing, size, color);
+                Arrowhead(canvas, at, facing, size + outline, Outline);
+                Arrowhead(canvas, at, facing, size, color);
                 break;
             case MapMarkShape.Diamond:
-                Raylib.DrawPoly(at, 4, size + outline, 0f, Outline);
-                Raylib.DrawPoly(at, 4, size, 0f, color);
+                canvas.Poly(at, 4, size + outline, Outline);
+                canvas.Poly(at, 4, size, color);
                 break;
             case MapMarkShape.Vehicle:
                 var degrees = MathF.Atan2(facing.X, -facing.Y) * (180f / MathF.PI);
-                Body(at, size + outline, degrees, Outline);
-                Body(at, size, degrees, color);
-                Arrowhead(at + facing * (size * 0.2f), facing, size * 0.6f, Outline);
+                Body(canvas, at, size + outline, degrees, Outline);
+                Body(canvas, at, size, degrees, color);
+                Arrowhead(canvas, at + facing * (size * 0.2f), facing, size * 0.6f, Outline);
                 break;
             default:
-                Raylib.DrawCircleV(at, size + outline, Outline);
-                Raylib.DrawCircleV(at, size, color);
+                canvas.Circle(at, size + outline, Outline);
+                canvas.Circle(at, size, color);
                 break;
         }
     }
 
     // A car body twice as long as it is wide, its length along the facing.
-    private static void Body(Vector2 at, float size, float degrees, Color color)
+    private static void Body(UiCanvas canvas, Vector2 at, float size, float degrees, Color color)
     {
         var rectangle = new Rectangle(at.X, at.Y, size * 1.2f, size * 2.2f);
-        Raylib.DrawRectanglePro(rectangle, new Vector2(rectangle.Width * 0.5f, rectangle.Height * 0.5f), degrees, color);
+        canvas.Rectangle(rectangle, new Vector2(rectangle.Width * 0.5f, rectangle.Height * 0.5f), degrees, color);
     }
 
     // A notched arrowhead centred on the point, its tip along the facing.
-    private static void Arrowhead(Vector2 at, Vector2 facing, float size, Color color)
+    private static void Arrowhead(UiCanvas canvas, Vector2 at, Vector2 facing, float size, Color color)
     {
         var side = new Vector2(-facing.Y, facing.X);
         var tip = at + facing * (size * 1.25f);
         var notch = at - facing * (size * 0.35f);
         var left = at - facing * (size * 0.9f) + side * (size * 0.95f);
         var right = at - facing * (size * 0.9f) - side * (size * 0.95f);
-        Triangle(tip, left, notch, color);
-        Triangle(tip, notch, right, color);
+        Triangle(canvas, tip, left, notch, color);
+        Triangle(canvas, tip, notch, right, color);
     }
 
     // A convex polygon as a fan of triangles.
-    private static void Fill(ReadOnlySpan<Vector2> polygon, Color color)
+    private static void Fill(UiCanvas canvas, ReadOnlySpan<Vector2> polygon, Color color)
     {
-        for (var i = 1; i + 1 < polygon.Length; i++) Triangle(polygon[0], polygon[i], polygon[i + 1], color);
+        for (var i = 1; i + 1 < polygon.Length; i++) Triangle(canvas, polygon[0], polygon[i], polygon[i + 1], color);
     }
 
     // raylib draws a triangle only when its corners run counter-clockwise as seen on screen.
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    private static void Triangle(UiCanvas canvas, Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         var turn = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (turn < 0f) Raylib.DrawTriangle(a, b, c, color);
-        else Raylib.DrawTriangle(a, c, b, color);
+        if (turn < 0f) canvas.Triangle(a, b, c, color);
+        else canvas.Triangle(a, c, b, color);
     }
 
     private static Rectangle ToRectangle(Engine.Widgets.Rect r) => new(r.X, r.Y, r.Width, r.Height);

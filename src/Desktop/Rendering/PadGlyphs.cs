@@ -46,36 +46,36 @@ internal static class PadGlyphs
         : size * 1.45f;
 
     /// <summary>The glyph's shape in a box <paramref name="width"/> wide whose vertical centre is <paramref name="middleY"/>.</summary>
-    public static void DrawShape(string name, float left, float width, float middleY, float size, byte alpha)
+    public static void DrawShape(UiCanvas canvas, string name, float left, float width, float middleY, float size, byte alpha)
     {
         var centre = new Vector2(left + width * 0.5f, middleY);
         var radius = size * 0.62f;
         switch (ShapeOf(name))
         {
             case Shape.Face:
-                Raylib.DrawCircleV(centre + new Vector2(0f, size * 0.06f), radius, Dark with { A = (byte)(alpha / 2) });
-                Raylib.DrawCircleV(centre, radius, FaceColour(name) with { A = alpha });
+                canvas.Circle(centre + new Vector2(0f, size * 0.06f), radius, Dark with { A = (byte)(alpha / 2) });
+                canvas.Circle(centre, radius, FaceColour(name) with { A = alpha });
                 break;
             case Shape.Pill:
                 var pill = new Rectangle(left + size * 0.15f, middleY - size * 0.55f, width - size * 0.3f, size * 1.1f);
-                Raylib.DrawRectangleRounded(pill, 1f, 8, PillEdge with { A = alpha });
+                canvas.Rounded(pill, 1f, 8, PillEdge with { A = alpha });
                 var inner = new Rectangle(pill.X + 1.5f, pill.Y + 1.5f, pill.Width - 3f, pill.Height - 3f);
-                Raylib.DrawRectangleRounded(inner, 1f, 8, Pill with { A = alpha });
+                canvas.Rounded(inner, 1f, 8, Pill with { A = alpha });
                 break;
             case Shape.Cross:
-                DrawCross(name, centre, radius, alpha);
+                DrawCross(canvas, name, centre, radius, alpha);
                 break;
             case Shape.Ring:
-                Raylib.DrawCircleV(centre, radius, Pill with { A = alpha });
-                Raylib.DrawRing(centre, radius * 0.72f, radius, 0f, 360f, 24, Light with { A = alpha });
+                canvas.Circle(centre, radius, Pill with { A = alpha });
+                canvas.Ring(centre, radius * 0.72f, radius, 24, Light with { A = alpha });
                 var push = Direction(name) * (radius * 0.42f);
-                if (push != Vector2.Zero) Raylib.DrawCircleV(centre + push, radius * 0.3f, Light with { A = alpha });
+                if (push != Vector2.Zero) canvas.Circle(centre + push, radius * 0.3f, Light with { A = alpha });
                 break;
         }
     }
 
     /// <summary>The glyph's letters, if it has any, over its shape.</summary>
-    public static void DrawLegend(string name, UiFont font, float left, float width, float middleY, float size, byte alpha)
+    public static void DrawLegend(UiCanvas canvas, string name, UiFont font, float left, float width, float middleY, float size, byte alpha)
     {
         var (text, textSize, colour) = ShapeOf(name) switch
         {
@@ -86,7 +86,7 @@ internal static class PadGlyphs
         };
         if (text.Length == 0) return;
         var measured = font.Measure(text, textSize);
-        font.Draw(text, new Vector2(MathF.Round(left + (width - measured.X) * 0.5f), MathF.Round(middleY - measured.Y * 0.5f)), textSize, colour);
+        canvas.Text(font, text, new Vector2(MathF.Round(left + (width - measured.X) * 0.5f), MathF.Round(middleY - measured.Y * 0.5f)), textSize, colour);
     }
 
     private static Shape ShapeOf(string name) => name switch
@@ -115,16 +115,16 @@ internal static class PadGlyphs
         _ => Vector2.Zero,
     };
 
-    private static void DrawCross(string name, Vector2 centre, float radius, byte alpha)
+    private static void DrawCross(UiCanvas canvas, string name, Vector2 centre, float radius, byte alpha)
     {
         var arm = radius * 0.62f;
         var reach = radius * 1.05f;
-        Raylib.DrawRectangleRec(new Rectangle(centre.X - reach, centre.Y - arm * 0.5f, reach * 2f, arm), Light with { A = alpha });
-        Raylib.DrawRectangleRec(new Rectangle(centre.X - arm * 0.5f, centre.Y - reach, arm, reach * 2f), Light with { A = alpha });
+        canvas.Rectangle(new Rectangle(centre.X - reach, centre.Y - arm * 0.5f, reach * 2f, arm), Light with { A = alpha });
+        canvas.Rectangle(new Rectangle(centre.X - arm * 0.5f, centre.Y - reach, arm, reach * 2f), Light with { A = alpha });
         // The arm of this direction, darkened from near the centre to its tip.
         var way = Direction(name);
         var along = centre + way * (reach * 0.6f);
         var size = way.X != 0f ? new Vector2(reach * 0.8f, arm * 0.8f) : new Vector2(arm * 0.8f, reach * 0.8f);
-        Raylib.DrawRectangleRec(new Rectangle(along.X - size.X * 0.5f, along.Y - size.Y * 0.5f, size.X, size.Y), Dark with { A = alpha });
+        canvas.Rectangle(new Rectangle(along.X - size.X * 0.5f, along.Y - size.Y * 0.5f, size.X, size.Y), Dark with { A = alpha });
     }
 }

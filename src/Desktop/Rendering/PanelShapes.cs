@@ -20,27 +20,27 @@ internal static class PanelShapes
         MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));
 
     /// <summary>A card: its shadow offset down by <paramref name="depth"/>, the body, and a faint light rim.</summary>
-    public static void Card(Rectangle rect, float radius, float depth, Color color)
+    public static void Card(UiCanvas canvas, Rectangle rect, float radius, float depth, Color color)
     {
-        SoftShadow(rect, radius, depth, color.A);
-        Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), Segments, color);
-        Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, radius), Segments, 1f, new Color((byte)255, (byte)255, (byte)255, (byte)(color.A / 8)));
+        SoftShadow(canvas, rect, radius, depth, color.A);
+        canvas.Rounded(rect, Roundness(rect, radius), Segments, color);
+        canvas.RoundedOutline(rect, Roundness(rect, radius), Segments, 1f, new Color((byte)255, (byte)255, (byte)255, (byte)(color.A / 8)));
     }
 
     /// <summary>A raised button: shadow, body, a light upper half and a darker lower lip.</summary>
-    public static void RaisedButton(Rectangle rect, float radius, float depth, Color body, Color lip)
+    public static void RaisedButton(UiCanvas canvas, Rectangle rect, float radius, float depth, Color body, Color lip)
     {
-        SoftShadow(rect, radius, depth, body.A);
+        SoftShadow(canvas, rect, radius, depth, body.A);
         var roundness = Roundness(rect, radius);
-        Raylib.DrawRectangleRounded(rect, roundness, Segments, body);
+        canvas.Rounded(rect, roundness, Segments, body);
         var top = rect with { X = rect.X + 3f, Y = rect.Y + 2f, Width = rect.Width - 6f, Height = rect.Height * 0.45f };
-        Raylib.DrawRectangleRounded(top, Roundness(top, radius - 2f), Segments, new Color((byte)255, (byte)255, (byte)255, (byte)(body.A / 9)));
+        canvas.Rounded(top, Roundness(top, radius - 2f), Segments, new Color((byte)255, (byte)255, (byte)255, (byte)(body.A / 9)));
         var edge = rect with { Y = rect.Y + rect.Height * 0.84f, Height = rect.Height * 0.16f };
-        Raylib.DrawRectangleRounded(edge, 0.5f, 4, lip);
+        canvas.Rounded(edge, 0.5f, 4, lip);
     }
 
     /// <summary>A shadow of a few widening, faint layers, so its edge fades instead of ending sharp.</summary>
-    private static void SoftShadow(Rectangle rect, float radius, float depth, byte ownerAlpha)
+    private static void SoftShadow(UiCanvas canvas, Rectangle rect, float radius, float depth, byte ownerAlpha)
     {
         if (depth <= 0f) return;
         var alpha = (byte)(ShadowAlpha * ownerAlpha / 255);
@@ -50,7 +50,7 @@ internal static class PanelShapes
         {
             var spread = depth * i / ShadowLayers;
             var layer = new Rectangle(rect.X - spread * 0.5f, rect.Y + depth * 0.6f, rect.Width + spread, rect.Height + spread * 0.7f);
-            Raylib.DrawRectangleRounded(layer, Roundness(layer, radius + spread * 0.5f), Segments, color);
+            canvas.Rounded(layer, Roundness(layer, radius + spread * 0.5f), Segments, color);
         }
     }
 }

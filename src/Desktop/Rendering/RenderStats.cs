@@ -14,4 +14,7 @@ internal struct RenderStats
 
     /// <summary>Renderers skipped because they were outside the view.</summary>
     public int Culled;
+
+    /// <summary>What the widget pass drew over the scene.</summary>
+    public UiDrawStats Ui;
 }

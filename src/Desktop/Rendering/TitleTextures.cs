@@ -23,7 +23,7 @@ internal sealed class TitleTextures(UiFont font) : IDisposable
     private long _frame;
 
     /// <summary>Draws <paramref name="line"/> with its top-left at <paramref name="at"/>, as <see cref="UiFont.Draw"/> would place it.</summary>
-    public void Draw(string line, Vector2 at, float size, Color color)
+    public void Draw(UiCanvas canvas, string line, Vector2 at, float size, Color color)
     {
         var key = (line, size, color);
         if (!_titles.TryGetValue(key, out var entry))
@@ -36,7 +36,7 @@ internal sealed class TitleTextures(UiFont font) : IDisposable
         // Render textures are stored bottom row first: the source's negative height turns it the right way up.
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         var destination = new Rectangle(at.X - entry.Margin, at.Y - entry.Margin, texture.Width, texture.Height);
-        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Color.White);
+        canvas.Texture(texture, source, destination, Vector2.Zero, 0f, Color.White);
     }
 
     /// <summary>Called once per drawn frame: forgets titles not shown lately.</summary>

@@ -23,6 +23,7 @@ internal sealed class WidgetPainter : IDisposable
     private readonly KeyCapText _keyCaps;
     private readonly TitleTextures _titles;
     private readonly MapPainter _maps = new();
+    private readonly UiCanvas _canvas = new();
 
     public WidgetPainter(string? contentFolder)
     {
@@ -36,9 +37,13 @@ internal sealed class WidgetPainter : IDisposable
 
     public string FontSource => _font.Source;
 
+    /// <summary>What the last <see cref="Draw"/> drew.</summary>
+    public ref readonly UiDrawStats LastFrame => ref _canvas.Stats;
+
     /// <summary>Draws the draw list as of the last <see cref="WidgetSystem.Layout"/>.</summary>
     public void Draw(WidgetSystem widgets)
     {
+        _canvas.BeginFrame();
         var list = widgets.DrawList;
         // The ring is drawn with its widget, so whatever lies over the widget lies over the ring too.
         var focus = widgets.Focus;
@@ -58,13 +63,13 @@ internal sealed class WidgetPainter : IDisposable
                     break;
                 case Slider slider:
                     DrawSlider(slider);
-                    if (slider == focused) FocusRing.Draw(ToRectangle(slider.ScreenRect), slider.ScreenRect.Height * 0.5f, UiScale());
+                    if (slider == focused) FocusRing.Draw(_canvas, ToRectangle(slider.ScreenRect), slider.ScreenRect.Height * 0.5f, UiScale());
                     break;
                 case Text text:
                     DrawText(text);
                     break;
                 case MapView map:
-                    _maps.Draw(map);
+                    _maps.Draw(_canvas, map);
                     break;
             }
         }
@@ -97,7 +102,7 @@ internal sealed class WidgetPainter : IDisposable
             var source = image.FillDirection == FillDirection.Horizontal
                 ? new Rectangle(0, 0, picture.Width * fill, picture.Height)
                 : new Rectangle(0, picture.Height * (1f - fill), picture.Width, picture.Height * fill);
-            Raylib.DrawTexturePro(texture, source, ToRectangle(target), Vector2.Zero, 0f, ToColor(image.Color));
+            _canvas.Texture(texture, source, ToRectangle(target), Vector2.Zero, 0f, ToColor(image.Color));
             return;
         }
         Fill(target, image.Color);
@@ -111,11 +116,11 @@ internal sealed class WidgetPainter : IDisposable
         var origin = new Vector2(target.Width * 0.5f, target.Height * 0.5f);
         if (image.Picture is { } picture && _pictures.Get(picture) is { } texture)
         {
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, picture.Width, picture.Height), destination, origin, degrees, ToColor(image.Color));
+            _canvas.Texture(texture, new Rectangle(0, 0, picture.Width, picture.Height), destination, origin, degrees, ToColor(image.Color));
         }
         else if (image.Color.A > 0)
         {
-            Raylib.DrawRectanglePro(destination, origin, degrees, ToColor(image.Color));
+            _canvas.Rectangle(destination, origin, degrees, ToColor(image.Color));
         }
     }
 
@@ -131,7 +136,7 @@ internal sealed class WidgetPainter : IDisposable
     /// A card with rounded corners and a shadow; a panel over the whole window (a modal screen's shade) stays a flat
     /// fill, as rounding or shadowing it would only darken its corners.
     /// </summary>
-    private static void DrawPanel(Panel panel)
+    private void DrawPanel(Panel panel)
     {
         var rect = panel.ScreenRect;
         if (panel.Color.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
@@ -141,10 +146,10 @@ internal sealed class WidgetPainter : IDisposable
             return;
         }
         var scale = UiScale();
-        PanelShapes.Card(ToRectangle(rect), PanelShapes.CornerRadius * scale, 8f * scale, ToColor(panel.Color));
+        PanelShapes.Card(_canvas, ToRectangle(rect), PanelShapes.CornerRadius * scale, 8f * scale, ToColor(panel.Color));
     }
 
-    private static void DrawButton(Button button, bool focused)
+    private void DrawButton(Button button, bool focused)
     {
         var color = button.DisplayColor;
         var scale = UiScale();
@@ -153,22 +158,22 @@ internal sealed class WidgetPainter : IDisposable
         var depth = (button.IsHeld ? 2f : focused ? FocusRing.LiftedDepth : 5f) * scale;
         if (button.IsHeld) rect.Y += 2f * scale;
         else if (focused) rect.Y -= FocusRing.Lift * scale;
-        PanelShapes.RaisedButton(rect, PanelShapes.CornerRadius * scale, depth, ToColor(color), ToColor(color.Scaled(0.72f)));
-        if (focused) FocusRing.Draw(rect, PanelShapes.CornerRadius * scale, scale);
+        PanelShapes.RaisedButton(_canvas, rect, PanelShapes.CornerRadius * scale, depth, ToColor(color), ToColor(color.Scaled(0.72f)));
+        if (focused) FocusRing.Draw(_canvas, rect, PanelShapes.CornerRadius * scale, scale);
     }
 
     /// <summary>Window pixels per reference pixel (720 lines).</summary>
     private static float UiScale() => Raylib.GetScreenHeight() / 720f;
 
-    private static void DrawSlider(Slider slider)
+    private void DrawSlider(Slider slider)
     {
         var track = slider.ScreenRect;
         var bar = track with { Y = track.Y + track.Height * 0.3f, Height = track.Height * 0.4f };
-        Raylib.DrawRectangleRounded(ToRectangle(bar), 1f, 6, ToColor(slider.TrackColor));
+        _canvas.Rounded(ToRectangle(bar), 1f, 6, ToColor(slider.TrackColor));
         var filled = bar with { Width = bar.Width * slider.NormalizedValue };
-        if (filled.Width > 0) Raylib.DrawRectangleRounded(ToRectangle(filled), 1f, 6, ToColor(slider.FillColor));
+        if (filled.Width > 0) _canvas.Rounded(ToRectangle(filled), 1f, 6, ToColor(slider.FillColor));
         var handle = slider.HandleRect;
-        Raylib.DrawCircleV(handle.Center, handle.Height * 0.45f, ToColor(slider.HandleColor));
+        _canvas.Circle(handle.Center, handle.Height * 0.45f, ToColor(slider.HandleColor));
     }
 
     private void DrawText(Text text)
@@ -194,16 +199,16 @@ internal sealed class WidgetPainter : IDisposable
             var at = new Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight));
             if (caps.Length > 0)
             {
-                _keyCaps.Draw(line.Text, caps, at + new Vector2(0f, (lineHeight - size) * 0.5f), size, color, shadow);
+                _keyCaps.Draw(_canvas, line.Text, caps, at + new Vector2(0f, (lineHeight - size) * 0.5f), size, color, shadow);
                 continue;
             }
             if (display)
             {
-                _titles.Draw(line.Text, at, size, color);
+                _titles.Draw(_canvas, line.Text, at, size, color);
                 continue;
             }
-            if (shadow.A > 0) font.Draw(line.Text, at + new Vector2(0f, MathF.Max(1f, size / 16f)), size, shadow);
-            font.Draw(line.Text, at, size, color);
+            if (shadow.A > 0) _canvas.Text(font, line.Text, at + new Vector2(0f, MathF.Max(1f, size / 16f)), size, shadow);
+            _canvas.Text(font, line.Text, at, size, color);
         }
     }
 
@@ -228,10 +233,10 @@ internal sealed class WidgetPainter : IDisposable
         _ => (0.5f, 0.5f),
     };
 
-    private static void Fill(Rect rect, Rgba color)
+    private void Fill(Rect rect, Rgba color)
     {
         if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0) return;
-        Raylib.DrawRectangleRec(ToRectangle(rect), ToColor(color));
+        _canvas.Rectangle(ToRectangle(rect), ToColor(color));
     }
 
     private static Rectangle ToRectangle(Rect r) => new(r.X, r.Y, r.Width, r.Height);
