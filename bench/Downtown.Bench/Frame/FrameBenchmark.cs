@@ -68,7 +68,7 @@ internal static class FrameBenchmark
         var last = games[^1];
         var probe = probes[^1];
         var of = rounds == 1 ? "" : $", min / median / max of {rounds} rounds";
-        if (scene == GameScenes.Game && last.FirstFrameSeconds is { } first) rows.Add(new FrameRow("Start to first frame, windowed (from process start)", $"{first:0.000} s", "≤ 1.5 s"));
+        if (scene == GameScenes.Game && last.FirstFrameSeconds is { } first) rows.Add(new FrameRow("Start to first frame, windowed (from process start)", $"{first:0.000} s", "≤ 0.8 s"));
         rows.Add(new FrameRow($"{name} rate (60 fps target){of}", Spread(games, static g => g.Fps, static v => $"{v:0.0}") + " fps", "≥ 60 fps"));
         rows.Add(new FrameRow($"{name} work, mean / p99{of}", rounds == 1
             ? $"{Ms(last.WorkMean)} ms / {Ms(last.WorkP99)} ms"
