@@ -4,19 +4,27 @@ namespace Downtown.Bench.Frame;
 
 /// <summary>
 /// The rows of the desktop program's real headless loop: this benchmark started again in a child process
-/// (<see cref="HostLoopRun"/>) under the desktop program's own runtime settings (its runtimeconfig, copied
-/// beside the benchmark), so the JIT starts cold and tiers up as it does in the game.
+/// (<see cref="HostLoopRun"/>) on the built Release program's assemblies and runtime settings
+/// (<see cref="HostLoopFolder"/>), so the JIT starts cold and tiers up as it does in the game.
 /// </summary>
 internal static class HostLoopFrame
 {
-    private const string DesktopRuntimeConfig = "Downtown.Desktop.runtimeconfig.json";
+    private const int WarmUpBudgetFrames = 100;
 
     public static IEnumerable<FrameRow> Measure()
     {
         const string name = "Real headless host loop (\"Game\" scene, content server, log, audio update)";
-        var config = Path.Combine(AppContext.BaseDirectory, DesktopRuntimeConfig);
-        var bench = Path.Combine(AppContext.BaseDirectory, "Downtown.Bench.dll");
-        var run = DesktopProgram.Run("dotnet", ["exec", "--runtimeconfig", config, bench, HostLoopRun.Mode], TimeSpan.FromMinutes(2));
+        var program = DesktopProgram.Build(out var problem);
+        if (program == null)
+        {
+            yield return new FrameRow(name, $"failed: {problem}", "");
+            yield break;
+        }
+        ChildRun run;
+        using (var folder = HostLoopFolder.Create(Path.GetDirectoryName(program)!))
+        {
+            run = DesktopProgram.Run("dotnet", ["exec", "--runtimeconfig", folder.RuntimeConfig, folder.Benchmark, HostLoopRun.Mode], TimeSpan.FromMinutes(2));
+        }
         var figures = Parse(run.Output);
         if (run.ExitCode != 0 || !figures.ContainsKey("warm-up-frames"))
         {
@@ -28,7 +36,7 @@ internal static class HostLoopFrame
         yield return new FrameRow($"{name}, mean frame after warm-up", HeadlessFrame.Milliseconds(figures["steady-mean"]), "≤ 1 ms");
         yield return new FrameRow($"{name}, mean of its first {HostLoopRun.CurveFrames} frames (cold JIT)", HeadlessFrame.Milliseconds(figures["curve-mean"]), "");
         yield return new FrameRow($"Warm-up: frames until within {(WarmUpCurve.Tolerance - 1) * 100:0} % of steady ({HeadlessFrame.Milliseconds(figures["curve-steady"])}, medians of {WarmUpCurve.BlockFrames}-frame blocks)",
-            $"{figures["warm-up-frames"]:0} frames", "≤ 100 frames");
+            $"{figures["warm-up-frames"]:0} frames: {(figures["warm-up-frames"] <= WarmUpBudgetFrames ? "met" : "missed")}", $"≤ {WarmUpBudgetFrames} frames");
     }
 
     private static Dictionary<string, double> Parse(IEnumerable<string> lines)
