@@ -5,7 +5,7 @@ using Downtown.Bench.Frame;
 // xvfb-run for its windowed half), `-- growth` its growth rows alone; any other arguments go to BenchmarkDotNet.
 if (args is ["frame", ..]) return FrameBenchmark.Run(args[1..]);
 // The frame benchmark starts itself again in this mode to run the desktop program's loop with a cold JIT.
-if (args is [HostLoopRun.Mode]) return HostLoopRun.Run();
+if (args is [HostLoopRun.Mode, var scene]) return HostLoopRun.Run(scene);
 if (args is ["growth"])
 {
     FrameBenchmark.Print([.. GrowthTable.Measure()]);

@@ -8,7 +8,7 @@ namespace Downtown.Bench.Frame;
 
 /// <summary>
 /// The desktop program's own headless loop (<see cref="HeadlessRunner"/>: downloads, input, script, world,
-/// audio, with the embedded content server and the log file) in the "Game" scene, run in a fresh process so the
+/// audio, with the embedded content server and the log file) in one scene, run in a fresh process so the
 /// JIT starts cold: the time of each of the first <see cref="CurveFrames"/> frames, then the bytes allocated on
 /// every thread over <see cref="AllocationFrames"/> more. Prints one <c>key value</c> line per figure for
 /// <see cref="HostLoopFrame"/> to read.
@@ -20,12 +20,12 @@ internal static class HostLoopRun
     public const int CurveFrames = 3000;
     public const int AllocationFrames = 6000;
 
-    public static int Run()
+    public static int Run(string scene)
     {
         var data = Directory.CreateTempSubdirectory("downtown-bench-loop-").FullName;
         try
         {
-            var options = new LaunchOptions { DataDirectory = data, Headless = true, Scene = GameScenes.Game };
+            var options = new LaunchOptions { DataDirectory = data, Headless = true, Scene = scene };
             var times = new double[CurveFrames];
             using (var runner = HeadlessRunner.Start(options, GameScenes.CreateBuildList()))
             {
