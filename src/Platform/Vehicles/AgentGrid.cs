@@ -33,21 +33,29 @@ public sealed class AgentGrid
     private int[] _slotStamps = new int[MinBucketCount];
     private int _stamp;
     private bool _sortedNow = true;
+    private float _maxReach;
 
     public int Count { get; private set; }
 
     /// <summary>Slots of the hash table now: <see cref="SlotsPerAgent"/> per agent at the least.</summary>
     public int BucketCount => _bucketMask + 1;
 
-    /// <summary>Agents the last <see cref="Query"/> looked at, in range or not: what it cost.</summary>
+    /// <summary>
+    /// The most any agent filed reaches from its position to the edge of its footprint, whichever way it faces: its
+    /// half length and half width together, at the least. A query for what may touch a line can be narrowed by it.
+    /// </summary>
+    public float MaxReach => _maxReach;
+
+    /// <summary>Agents the last query looked at, in range or not: what it cost.</summary>
     public int LastQueryVisits { get; private set; }
 
-    /// <summary>The agent at an index returned by <see cref="Query"/>.</summary>
+    /// <summary>The agent at an index returned by <see cref="Query(Vector3, float, List{int}, AgentGroups)"/>.</summary>
     public ref readonly Agent this[int index] => ref _agents[index];
 
     public void Clear()
     {
         Count = 0;
+        _maxReach = 0f;
         _sortedNow = false;
     }
 
@@ -63,6 +71,8 @@ public sealed class AgentGrid
         }
         var index = Count++;
         _agents[index] = agent;
+        var reach = agent.HalfLength + agent.HalfWidth;
+        if (reach > _maxReach) _maxReach = reach;
         _sortedNow = false;
         if (Count * SlotsPerAgent > BucketCount) Grow(2 * BucketCount);
         else _runs[index] = RunOf(index);
@@ -90,7 +100,15 @@ public sealed class AgentGrid
     /// lies within <paramref name="radius"/> of <paramref name="center"/> on the ground, column by column; in a
     /// column the people come first, the latest added first.
     /// </summary>
-    public void Query(Vector3 center, float radius, List<int> results, AgentGroups groups = AgentGroups.All)
+    public void Query(Vector3 center, float radius, List<int> results, AgentGroups groups = AgentGroups.All) =>
+        Query(center, radius, new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity), results, groups);
+
+    /// <summary>
+    /// As <see cref="Query(Vector3, float, List{int}, AgentGroups)"/>, less the agents outside the rectangle of the
+    /// ground from <paramref name="clipMin"/> to <paramref name="clipMax"/> (X, Z): the columns outside it are not
+    /// read at all. The agents listed keep the order in which the whole circle's query lists them.
+    /// </summary>
+    public void Query(Vector3 center, float radius, Vector2 clipMin, Vector2 clipMax, List<int> results, AgentGroups groups)
     {
         results.Clear();
         LastQueryVisits = 0;
@@ -102,10 +120,10 @@ public sealed class AgentGrid
             Array.Clear(_slotStamps);
             _stamp = 1;
         }
-        var minX = Cell(center.X - radius);
-        var maxX = Cell(center.X + radius);
-        var minZ = Cell(center.Z - radius);
-        var maxZ = Cell(center.Z + radius);
+        var minX = Cell(MathF.Max(center.X - radius, clipMin.X));
+        var maxX = Cell(MathF.Min(center.X + radius, clipMax.X));
+        var minZ = Cell(MathF.Max(center.Z - radius, clipMin.Y));
+        var maxZ = Cell(MathF.Min(center.Z + radius, clipMax.Y));
         var ground = new Vector2(center.X, center.Z);
         var radiusSquared = radius * radius;
         var people = (groups & AgentGroups.People) != 0;
@@ -119,18 +137,19 @@ public sealed class AgentGrid
                 // An empty slot lists nothing, however often it is met.
                 if (_runStarts[run] == _runStarts[run + 2] || _slotStamps[slot] == _stamp) continue;
                 _slotStamps[slot] = _stamp;
-                if (people) Collect(_runStarts[run], _runStarts[run + 1], ground, radiusSquared, results);
-                if (vehicles) Collect(_runStarts[run + 1], _runStarts[run + 2], ground, radiusSquared, results);
+                if (people) Collect(_runStarts[run], _runStarts[run + 1], ground, radiusSquared, clipMin, clipMax, results);
+                if (vehicles) Collect(_runStarts[run + 1], _runStarts[run + 2], ground, radiusSquared, clipMin, clipMax, results);
             }
         }
     }
 
-    private void Collect(int from, int to, Vector2 ground, float radiusSquared, List<int> results)
+    private void Collect(int from, int to, Vector2 ground, float radiusSquared, Vector2 clipMin, Vector2 clipMax, List<int> results)
     {
         LastQueryVisits += to - from;
         for (var i = from; i < to; i++)
         {
-            if (Vector2.DistanceSquared(_sortedAt[i], ground) <= radiusSquared) results.Add(_sorted[i]);
+            var at = _sortedAt[i];
+            if (Vector2.DistanceSquared(at, ground) <= radiusSquared && Vector2.Clamp(at, clipMin, clipMax) == at) results.Add(_sorted[i]);
         }
     }
 

@@ -86,6 +86,73 @@ public sealed class AgentGridTests
 
     [Theory]
     [InlineData(300)]
+    [InlineData(6000)]
+    public void A_query_clipped_to_a_rectangle_lists_the_circle_s_agents_inside_it_in_the_circle_s_order(int count)
+    {
+        var grid = new AgentGrid();
+        var random = new GameRandom(count);
+        for (var i = 0; i < count; i++) grid.Add(AgentAt(RandomPoint(random), (AgentKind)(i % 3)));
+        var circle = new List<int>();
+        var clipped = new List<int>();
+
+        for (var q = 0; q < 50; q++)
+        {
+            var center = RandomPoint(random);
+            var radius = random.Range(0f, 40f);
+            var corner = new Vector2(center.X + random.Range(-50f, 20f), center.Z + random.Range(-50f, 20f));
+            var size = new Vector2(random.Range(0f, 40f), random.Range(0f, 40f));
+            grid.Query(center, radius, circle);
+            grid.Query(center, radius, corner, corner + size, clipped, AgentGroups.All);
+
+            var expected = circle.Where(i => Vector2.Clamp(new Vector2(grid[i].Position.X, grid[i].Position.Z), corner, corner + size) == new Vector2(grid[i].Position.X, grid[i].Position.Z));
+            Assert.Equal(expected, clipped);
+        }
+    }
+
+    [Fact]
+    public void A_query_clipped_to_a_road_reads_none_of_the_crowd_on_the_pavements_beside_it()
+    {
+        // Given cars along a road at Z = 4 and people on the pavements at Z = -12 and Z = 20, eight times as many the second time
+        var visits = new int[2];
+        var found = new int[2];
+        for (var run = 0; run < 2; run++)
+        {
+            var grid = new AgentGrid();
+            for (var i = 0; i < 20; i++) grid.Add(AgentAt(new Vector3(i * 10f, 0f, 4f), AgentKind.Vehicle));
+            var people = run == 0 ? 50 : 400;
+            for (var i = 0; i < people; i++) grid.Add(AgentAt(new Vector3(i * 200f / people, 0f, i % 2 == 0 ? -12f : 20f), AgentKind.Pedestrian));
+            var results = new List<int>();
+
+            // When each car looks 30 m down the road, within 4 m of its line
+            for (var car = 0; car < 20; car++)
+            {
+                var at = new Vector3(car * 10f + 15f, 0f, 4f);
+                grid.Query(at, 18f, new Vector2(at.X - 15f, 0f), new Vector2(at.X + 15f, 8f), results, AgentGroups.All);
+                visits[run] += grid.LastQueryVisits;
+                found[run] += results.Count;
+            }
+        }
+
+        // Then what it reads and finds stays the same however full the pavements are
+        Assert.Equal(found[0], found[1]);
+        Assert.Equal(visits[0], visits[1]);
+    }
+
+    [Fact]
+    public void The_reach_of_the_grid_is_that_of_its_largest_agent_until_it_is_cleared()
+    {
+        var grid = new AgentGrid();
+        grid.Add(AgentAt(Vector3.Zero, AgentKind.Person) with { HalfLength = 0.4f, HalfWidth = 0.4f });
+        grid.Add(AgentAt(Vector3.Zero, AgentKind.Vehicle) with { HalfLength = 2.5f, HalfWidth = 1f });
+        Assert.Equal(3.5f, grid.MaxReach);
+
+        grid.Clear();
+        grid.Add(AgentAt(Vector3.Zero, AgentKind.Person) with { HalfLength = 0.4f, HalfWidth = 0.4f });
+        Assert.Equal(0.8f, grid.MaxReach);
+    }
+
+    [Theory]
+    [InlineData(300)]
     [InlineData(5000)]
     public void The_grid_of_moving_vehicles_lists_what_the_whole_grid_lists_less_the_slow_in_the_same_order(int count)
     {
