@@ -4,12 +4,15 @@ namespace Downtown.Platform.Vehicles;
 
 /// <summary>
 /// The vehicles and people of a world filed by where they stand, rebuilt once a frame, so a car can find what is
-/// ahead of it and a pedestrian what comes at it without looking at everyone. Columns of the ground are hashed
-/// into a table of slots; at the first query after agents were added, they are sorted by slot, people before
-/// vehicles within one, so that a query reads one short run of packed positions per column and a query for one
-/// group walks past none of the other. The table grows with the agents (at least <see cref="SlotsPerAgent"/>
-/// slots for each), so a query meets as few agents of far-off columns in a crowded city as in a quiet one.
-/// Nothing is allocated once the table and the arrays have grown to the crowd's size.
+/// ahead of it and a pedestrian what comes at it without looking at everyone. Columns of the ground are filed in
+/// a table of slots laid out like the ground itself and wrapped at its edges: the columns along Z of one row along
+/// X take neighbouring slots, so a query reads a few short stretches of the table instead of a slot here and
+/// there, and two columns share a slot only when a whole table's width or depth apart (never within one query of
+/// the city's size). At the first query after agents were added, they are sorted by slot, people before vehicles
+/// within one, so that a query reads one short run of packed positions per column and a query for one group walks
+/// past none of the other. The table grows with the agents (at least <see cref="SlotsPerAgent"/> slots for each),
+/// so a query meets as few agents of far-off columns in a crowded city as in a quiet one. Nothing is allocated
+/// once the table and the arrays have grown to the crowd's size.
 /// </summary>
 public sealed class AgentGrid
 {
@@ -23,7 +26,10 @@ public sealed class AgentGrid
     private Agent[] _agents = new Agent[256];
     // Each agent's run: twice its slot, plus one for a vehicle.
     private int[] _runs = new int[256];
-    private int _bucketMask = MinBucketCount - 1;
+    // The table is (_xMask + 1) rows along X of (_zMask + 1) slots along Z; a column's slot is its row's start plus its Z.
+    private int _xMask;
+    private int _zMask;
+    private int _rowShift;
     // In run order, latest added first within a run: the agents' indices and their places on the ground (X, Z).
     private int[] _sorted = new int[256];
     private Vector2[] _sortedAt = new Vector2[256];
@@ -35,10 +41,12 @@ public sealed class AgentGrid
     private bool _sortedNow = true;
     private float _maxReach;
 
+    public AgentGrid() => Shape(MinBucketCount);
+
     public int Count { get; private set; }
 
-    /// <summary>Slots of the hash table now: <see cref="SlotsPerAgent"/> per agent at the least.</summary>
-    public int BucketCount => _bucketMask + 1;
+    /// <summary>Slots of the table now: <see cref="SlotsPerAgent"/> per agent at the least.</summary>
+    public int BucketCount => (_xMask + 1) << _rowShift;
 
     /// <summary>
     /// The most any agent filed reaches from its position to the edge of its footprint, whichever way it faces: its
@@ -80,14 +88,14 @@ public sealed class AgentGrid
     }
 
     /// <summary>
-    /// Files anew the vehicles of <paramref name="source"/> going at least <paramref name="minSpeed"/> either way,
-    /// in its order and with a table of its size, so a query lists the same vehicles in the same order as the same
-    /// query of <paramref name="source"/> less the slower ones: a grid of what moves, for those who fear only that.
+    /// Files anew the vehicles of <paramref name="source"/> going at least <paramref name="minSpeed"/> either way, in
+    /// its order, so a query (narrower than either table) lists the same vehicles in the same order as the same query
+    /// of <paramref name="source"/> less the slower ones: a grid of what moves, for those who fear only that. Its
+    /// table is sized for the few that move, not for the whole crowd of the source.
     /// </summary>
     public void FillWithMovingVehicles(AgentGrid source, float minSpeed)
     {
         Clear();
-        if (BucketCount < source.BucketCount) Grow(source.BucketCount);
         for (var i = 0; i < source.Count; i++)
         {
             ref readonly var agent = ref source._agents[i];
@@ -114,7 +122,7 @@ public sealed class AgentGrid
         LastQueryVisits = 0;
         if (Count == 0 || !(radius >= 0)) return;
         if (!_sortedNow) Sort();
-        // Two columns may share a slot; the stamp keeps its agents from being listed twice.
+        // Two columns a table's width apart share a slot; the stamp keeps its agents from being listed twice.
         if (++_stamp == int.MaxValue)
         {
             Array.Clear(_slotStamps);
@@ -182,7 +190,7 @@ public sealed class AgentGrid
     /// <summary>Makes the table <paramref name="buckets"/> slots (a power of two); every agent's run is worked out again.</summary>
     private void Grow(int buckets)
     {
-        _bucketMask = buckets - 1;
+        Shape(buckets);
         _runStarts = new int[2 * buckets + 1];
         _runEnds = new int[2 * buckets];
         _slotStamps = new int[buckets];
@@ -190,7 +198,15 @@ public sealed class AgentGrid
         for (var i = 0; i < Count; i++) _runs[i] = RunOf(i);
     }
 
+    /// <summary>Lays <paramref name="buckets"/> slots (a power of two) out as rows along X, as many as or half as many as the slots of each.</summary>
+    private void Shape(int buckets)
+    {
+        _rowShift = (BitOperations.Log2((uint)buckets) + 1) / 2;
+        _zMask = (1 << _rowShift) - 1;
+        _xMask = (buckets >> _rowShift) - 1;
+    }
+
     private static int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate, -1e6f, 1e6f) / CellSize);
 
-    private int Bucket(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)_bucketMask);
+    private int Bucket(int x, int z) => ((x & _xMask) << _rowShift) | (z & _zMask);
 }

@@ -68,6 +68,30 @@ public sealed class AgentGridTests
         Assert.True(visits[1] <= visits[0] * 2 + 100, $"visits: {visits[0]} among 1,000 agents, {visits[1]} among 8,000");
     }
 
+    [Theory]
+    [InlineData(500)]
+    [InlineData(4000)]
+    public void A_query_in_an_empty_square_of_a_full_city_reads_nobody_from_the_columns_around_it(int count)
+    {
+        // Given agents everywhere within 250 m but for a square of 40 m around the middle
+        var grid = new AgentGrid();
+        var random = new GameRandom(count);
+        while (grid.Count < count)
+        {
+            var point = new Vector3(random.Range(-250f, 250f), 0f, random.Range(-250f, 250f));
+            if (MathF.Abs(point.X) >= 20f || MathF.Abs(point.Z) >= 20f) grid.Add(AgentAt(point, (AgentKind)(grid.Count % 3)));
+        }
+        var results = new List<int>();
+
+        // When queries look around inside the square, then no column outside it shares their slots
+        for (var q = 0; q < 20; q++)
+        {
+            grid.Query(new Vector3(random.Range(-4f, 4f), 0f, random.Range(-4f, 4f)), 8f, results);
+            Assert.Empty(results);
+            Assert.Equal(0, grid.LastQueryVisits);
+        }
+    }
+
     [Fact]
     public void A_query_for_vehicles_walks_past_none_of_the_people_around_them()
     {
@@ -178,6 +202,29 @@ public sealed class AgentGridTests
             var expected = all.Where(i => MathF.Abs(grid[i].Speed) >= 2.5f).Select(i => grid[i].Position);
             Assert.Equal(expected, fast.Select(i => moving[i].Position));
         }
+    }
+
+    [Fact]
+    public void The_grid_of_moving_vehicles_keeps_a_table_for_the_few_that_move_not_for_the_crowd()
+    {
+        // Given a crowd of 8,000 of which 40 are vehicles on the move
+        var grid = new AgentGrid();
+        var random = new GameRandom(3);
+        for (var i = 0; i < 8000; i++)
+        {
+            var agent = AgentAt(RandomPoint(random), i % 200 == 0 ? AgentKind.Vehicle : AgentKind.Pedestrian);
+            agent.Speed = agent.Kind == AgentKind.Vehicle ? 10f : 0f;
+            grid.Add(agent);
+        }
+
+        // When the moving ones are filed
+        var moving = new AgentGrid();
+        moving.FillWithMovingVehicles(grid, 2.5f);
+
+        // Then they get the smallest table, which each query reads and each refiling clears
+        Assert.Equal(40, moving.Count);
+        Assert.Equal(new AgentGrid().BucketCount, moving.BucketCount);
+        Assert.True(moving.BucketCount * 4 <= grid.BucketCount, $"{moving.BucketCount} slots against {grid.BucketCount}");
     }
 
     private static Vector3 RandomPoint(GameRandom random) =>
