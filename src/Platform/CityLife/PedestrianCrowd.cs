@@ -30,8 +30,8 @@ public sealed class PedestrianCrowd : Behaviour
 
     private const float CrowdedAside = 0.7f;
 
-    /// <summary>The farthest anyone in the way can stand: the corner of that box.</summary>
-    private static readonly float CrowdedReach = MathF.Sqrt(CrowdedAhead * CrowdedAhead + CrowdedAside * CrowdedAside) + 0.01f;
+    /// <summary>The farthest anyone in the way can stand from the middle of that box: its corners.</summary>
+    private static readonly float CrowdedReach = MathF.Sqrt(CrowdedAhead * CrowdedAhead / 4f + CrowdedAside * CrowdedAside) + 0.01f;
 
     private const float TipSeconds = 0.35f;
     private const float GetUpSeconds = 0.8f;
@@ -166,11 +166,11 @@ public sealed class PedestrianCrowd : Behaviour
 
     /// <summary>
     /// Someone just ahead, on this line: the pedestrian steps aside. Only people within
-    /// <see cref="CrowdedReach"/> can be, so however full the pavement, few are looked at.
+    /// <see cref="CrowdedReach"/> of the middle of the box ahead can be, so however full the pavement, few are looked at.
     /// </summary>
     private bool Crowded(Pedestrian pedestrian, Vector3 position, Vector3 heading, AgentGrid agents)
     {
-        agents.Query(position, CrowdedReach, _nearby, AgentGroups.People);
+        agents.Query(position + heading * (CrowdedAhead / 2f), CrowdedReach, _nearby, AgentGroups.People);
         for (var n = 0; n < _nearby.Count; n++)
         {
             ref readonly var agent = ref agents[_nearby[n]];

@@ -11,6 +11,9 @@ namespace Downtown.Platform.CityLife.Traffic;
 /// </summary>
 internal sealed class TrafficSensor(TrafficManager manager)
 {
+    /// <summary>Metres added around the strip read, for the rounding of the tests made on what it finds.</summary>
+    private const float CorridorSpare = 0.1f;
+
     /// <summary>Free metres from the front bumper to the first thing in the car's path within <paramref name="look"/>.</summary>
     public float Scan(TrafficDriver driver, float look, AgentGrid agents, List<int> nearby, out TrafficHold hold)
     {
@@ -25,7 +28,11 @@ internal sealed class TrafficSensor(TrafficManager manager)
         var stopRadiusSquared = manager.personStopRadius * manager.personStopRadius;
         var best = float.PositiveInfinity;
         var blocker = -1;
-        agents.Query(position + forward * (halfLength + look * 0.5f), look * 0.5f + 3f, nearby);
+        var radius = look * 0.5f + 3f;
+        var center = position + forward * (halfLength + look * 0.5f);
+        Corridor(position, forward, left, -manager.personStopRadius, halfLength + look + radius,
+            MathF.Max(halfWidth + agents.MaxReach + 0.25f, manager.personStopRadius), out var clipMin, out var clipMax);
+        agents.Query(center, radius, clipMin, clipMax, nearby, AgentGroups.All);
         for (var n = 0; n < nearby.Count; n++)
         {
             ref readonly var agent = ref agents[nearby[n]];
@@ -79,6 +86,24 @@ internal sealed class TrafficSensor(TrafficManager manager)
         var halfLength = driver.Vehicle?.halfLength ?? 2.1f;
         var origin = transform.Position + forward * (halfLength + 0.05f) + Vector3.UnitY * 0.7f;
         return driver.World.System<PhysicsWorld>().Raycast(origin, forward, look, manager.obstacleLayers, out var hit) ? hit.Distance : float.PositiveInfinity;
+    }
+
+    /// <summary>
+    /// The ground rectangle (X, Z) around a strip along <paramref name="forward"/> from <paramref name="from"/> to
+    /// <paramref name="to"/> metres and <paramref name="across"/> metres either side, with a little to spare: a car
+    /// stops only for what stands in that strip (people beside it within the stop radius included), so the
+    /// agents on the pavements and the lanes beside are not read.
+    /// </summary>
+    private static void Corridor(Vector3 position, Vector3 forward, Vector3 left, float from, float to, float across,
+        out Vector2 min, out Vector2 max)
+    {
+        var origin = new Vector2(position.X, position.Z);
+        var along = new Vector2(forward.X, forward.Z);
+        var side = new Vector2(left.X, left.Z) * across;
+        var back = origin + along * from;
+        var front = origin + along * to;
+        min = Vector2.Min(Vector2.Min(back - side, back + side), Vector2.Min(front - side, front + side)) - new Vector2(CorridorSpare);
+        max = Vector2.Max(Vector2.Max(back - side, back + side), Vector2.Max(front - side, front + side)) + new Vector2(CorridorSpare);
     }
 
     private static Vector3 Flat(Vector3 direction)

@@ -63,6 +63,24 @@ public sealed class TrafficTests
         Assert.True(leader.Speed > 1f && follower.Speed > 1f);
     }
 
+    [Theory]
+    // where the character stands: across the lane from its line, metres
+    [InlineData(0.5f)]
+    [InlineData(2.8f)]
+    [InlineData(-3f)]
+    public void A_traffic_car_stops_beside_a_character_on_foot_standing_at_the_edge_of_its_lane(float across)
+    {
+        using var rig = new TrafficRig();
+        var car = rig.AddCar(lane: 0, distance: 40f, cruise: 2f);
+        var walker = rig.Test.Spawn(CharacterFactory.CreateEnemy(new Vector3(across, 0f, 50f), Quaternion.Identity, variant: 0));
+        walker.GetComponent<EnemyBrain>()!.Enabled = false;
+
+        rig.Seconds(8);
+        Assert.Equal(0f, car.Speed, 0.01f);
+        Assert.Equal(TrafficHold.Person, car.Hold);
+        Assert.True(car.Transform.Position.Z < 50f);
+    }
+
     [Fact]
     public void A_car_stuck_behind_an_obstacle_changes_lane_by_steering_over_instead_of_jumping_across()
     {
