@@ -1,9 +1,4 @@
 using System.Diagnostics;
-using Downtown.Engine.Logging;
-using Downtown.Engine.Scene;
-using Downtown.Engine.Time;
-using Downtown.Game;
-using Downtown.Game.Ads;
 using Downtown.Game.CityLife;
 using Downtown.Game.Scenes;
 using Downtown.Platform.Character;
@@ -23,7 +18,6 @@ namespace Downtown.Bench.Frame;
 /// </summary>
 internal static class GrowthTable
 {
-    private const float FrameSeconds = 1f / 60f;
     private const int WarmUpFrames = 600;
     private const int MeasuredFrames = 1200;
     private const int ProcessWarmUpFrames = 4000;
@@ -51,36 +45,21 @@ internal static class GrowthTable
 
     private static GrowthResult Measure(GrowthCase counts, int warmUpFrames = WarmUpFrames)
     {
-        var dataDirectory = Directory.CreateTempSubdirectory("downtown-growth-").FullName;
-        try
-        {
-            var clock = new GameClock();
-            using var log = new GameLog(() => clock.Time);
-            using var engine = HeadlessFrame.Host(dataDirectory, clock, log);
-            var world = new World(engine.Services, GameScenes.CreateBuildList(enemies: counts.Enemies, traffic: counts.Traffic, pedestrians: counts.Pedestrians));
-            GameStartup.Attach(world, new AdOptions());
-            var input = engine.Services.Input;
-            world.Scenes.Load(0);
-            world.Scenes.Load(GameScenes.Game);
-            input.BeginFrame();
-            world.Step(FrameSeconds);
+        using var bench = BenchWorld.Load(GameScenes.Game, GameScenes.CreateBuildList(enemies: counts.Enemies, traffic: counts.Traffic, pedestrians: counts.Pedestrians));
+        bench.Step();
 
-            var warmUp = Stopwatch.StartNew();
-            for (var i = 0; i < warmUpFrames; i++) HeadlessFrame.Step(world, input);
-            var warmUpSeconds = warmUp.Elapsed.TotalSeconds;
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < MeasuredFrames; i++) HeadlessFrame.Step(world, input);
-            var seconds = watch.Elapsed.TotalSeconds;
+        var warmUp = Stopwatch.StartNew();
+        for (var i = 0; i < warmUpFrames; i++) bench.Step();
+        var warmUpSeconds = warmUp.Elapsed.TotalSeconds;
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < MeasuredFrames; i++) bench.Step();
+        var seconds = watch.Elapsed.TotalSeconds;
 
-            var traffic = world.Find(CityPopulation.TrafficName)?.GetComponent<TrafficManager>()?.Drivers.Count ?? 0;
-            var pedestrians = world.Find(CityPopulation.CrowdName)?.GetComponent<PedestrianCrowd>()?.Pedestrians.Count ?? 0;
-            var enemies = world.FindAllWithTag(CharacterFactory.EnemyTag).Count;
-            return new GrowthResult(seconds / MeasuredFrames, warmUpSeconds / warmUpFrames, traffic, pedestrians, enemies);
-        }
-        finally
-        {
-            Directory.Delete(dataDirectory, recursive: true);
-        }
+        var world = bench.World;
+        var traffic = world.Find(CityPopulation.TrafficName)?.GetComponent<TrafficManager>()?.Drivers.Count ?? 0;
+        var pedestrians = world.Find(CityPopulation.CrowdName)?.GetComponent<PedestrianCrowd>()?.Pedestrians.Count ?? 0;
+        var enemies = world.FindAllWithTag(CharacterFactory.EnemyTag).Count;
+        return new GrowthResult(seconds / MeasuredFrames, warmUpSeconds / warmUpFrames, traffic, pedestrians, enemies);
     }
 
     /// <summary>The counts of one case; <see cref="Name"/> says which of them a factor multiplies.</summary>

@@ -1,11 +1,5 @@
 using System.Numerics;
-using Downtown.Engine.Logging;
 using Downtown.Engine.Rendering;
-using Downtown.Engine.Scene;
-using Downtown.Engine.Time;
-using Downtown.Game;
-using Downtown.Game.Ads;
-using Downtown.Game.Scenes;
 
 namespace Downtown.Bench.Frame;
 
@@ -23,32 +17,19 @@ internal sealed record ProbeScene(string Name, ProbeView View, TimeOfDay? Sky, I
     /// <summary>Steps <paramref name="scene"/> and copies out what its camera sees in a window of <paramref name="aspect"/>.</summary>
     public static ProbeScene Capture(string scene, float aspect)
     {
-        var dataDirectory = Directory.CreateTempSubdirectory("downtown-bench-view-").FullName;
-        try
+        using var bench = BenchWorld.Load(scene);
+        for (var i = 0; i < SettleFrames; i++) bench.Step();
+        var world = bench.World;
+        var camera = world.FindObjectOfType<Camera>() ?? throw new InvalidOperationException($"\"{scene}\" has no camera");
+        var sky = world.FindObjectOfType<Sky>()?.Time;
+        var view = ProbeView.Of(camera, world.FindObjectOfType<Light>() ?? throw new InvalidOperationException($"\"{scene}\" has no light"), sky);
+        var seen = new List<ProbeRenderer>();
+        foreach (var renderer in world.System<RenderScene>().Renderers)
         {
-            var clock = new GameClock();
-            using var log = new GameLog(() => clock.Time);
-            using var engine = HeadlessFrame.Host(dataDirectory, clock, log);
-            var world = new World(engine.Services, GameScenes.CreateBuildList());
-            GameStartup.Attach(world, new AdOptions());
-            world.Scenes.Load(0);
-            world.Scenes.Load(scene);
-            for (var i = 0; i < SettleFrames; i++) HeadlessFrame.Step(world, engine.Services.Input);
-            var camera = world.FindObjectOfType<Camera>() ?? throw new InvalidOperationException($"\"{scene}\" has no camera");
-            var sky = world.FindObjectOfType<Sky>()?.Time;
-            var view = ProbeView.Of(camera, world.FindObjectOfType<Light>() ?? throw new InvalidOperationException($"\"{scene}\" has no light"), sky);
-            var seen = new List<ProbeRenderer>();
-            foreach (var renderer in world.System<RenderScene>().Renderers)
-            {
-                if (!renderer.Visible) continue;
-                var copy = new ProbeRenderer(renderer.Shape, renderer.Mesh, renderer.Color, renderer.Transform.LocalToWorld);
-                if (copy.IsSeen(view, aspect)) seen.Add(copy);
-            }
-            return new ProbeScene(scene, view, sky, seen, ProbeShadows.Of(world, view, aspect));
+            if (!renderer.Visible) continue;
+            var copy = new ProbeRenderer(renderer.Shape, renderer.Mesh, renderer.Color, renderer.Transform.LocalToWorld);
+            if (copy.IsSeen(view, aspect)) seen.Add(copy);
         }
-        finally
-        {
-            Directory.Delete(dataDirectory, recursive: true);
-        }
+        return new ProbeScene(scene, view, sky, seen, ProbeShadows.Of(world, view, aspect));
     }
 }
