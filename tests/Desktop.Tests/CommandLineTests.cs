@@ -32,6 +32,9 @@ public sealed class CommandLineTests
         { ["--pedestrians", "+5"], "--pedestrians" },
         { ["--enemies", "many"], "--enemies" },
         { ["--enemies"], "--enemies" },
+        { ["--framerate", "0"], "--framerate" },
+        { ["--framerate", "1001"], "--framerate" },
+        { ["--framerate", "fast"], "--framerate" },
         { ["--bogus"], "--bogus" },
         { ["--seconds"], "--seconds" },
     };
@@ -54,7 +57,7 @@ public sealed class CommandLineTests
             "--data-dir", "relative-data", "--config-url", "http://127.0.0.1:8080/content", "--package-id", "com.example.city",
             "--offline", "--headless", "--seconds", "2.5", "--scene", "Game", "--ads", "fill,nofill,fill", "--test-ads",
             "--seed", "-7", "--log", "extra.log", "--screenshot", "shot.png", "--dump-state", "state.json", "--stats",
-            "--traffic", "800", "--pedestrians", "0", "--enemies", "10000",
+            "--traffic", "800", "--pedestrians", "0", "--enemies", "10000", "--framerate", "240",
         ]);
 
         Assert.True(options != null, error);
@@ -70,6 +73,7 @@ public sealed class CommandLineTests
         Assert.Equal(-7, options.Seed);
         Assert.Equal(("extra.log", "shot.png", "state.json"), (options.LogFile, options.ScreenshotFile, options.DumpStateFile));
         Assert.Equal((800, 0, 10000), (options.Traffic, options.Pedestrians, options.Enemies));
+        Assert.Equal(240, options.FrameRate);
     }
 
     [Fact]
@@ -87,6 +91,7 @@ public sealed class CommandLineTests
         Assert.False(options.Headless || options.Offline || options.TestAds || options.Stats);
         Assert.Equal((100, 200, 12), (options.Traffic, options.Pedestrians, options.Enemies));
         Assert.Null(options.Seconds);
+        Assert.Null(options.FrameRate);
         Assert.Empty(options.Script.Commands);
     }
 

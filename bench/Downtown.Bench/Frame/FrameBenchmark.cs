@@ -44,25 +44,30 @@ internal static class FrameBenchmark
     }
 
     /// <summary>
-    /// The game's windowed frame in <paramref name="scene"/>, then the probe drawing what that frame drew, <paramref name="rounds"/>
-    /// times in turn; with more than one round each figure is given as min / median / max, a ratio per round.
+    /// The game's windowed frame in <paramref name="scene"/>, paced and unpaced, then the probe drawing what that frame
+    /// drew, <paramref name="rounds"/> times in turn; with more than one round each figure is given as min / median /
+    /// max, a ratio per round. The budget's ratio sets the unpaced game against the unpaced probe: what a frame costs
+    /// each when neither waits.
     /// </summary>
     private static void AddWindowed(List<FrameRow> rows, string scene, int rounds)
     {
         var name = $"Windowed \"{scene}\" frame";
         var games = new List<WindowedResult>();
+        var unpaced = new List<WindowedResult>();
         var probes = new List<ProbeResult>();
         ProbeScene? view = null;
         for (var round = 0; round < rounds; round++)
         {
-            var game = WindowedGame.Measure(scene, out var problem);
-            if (game == null)
+            var game = WindowedGame.Measure(scene, frameRate: null, out var problem);
+            var flat = game == null ? null : WindowedGame.Measure(scene, WindowedGame.Unpaced, out problem);
+            if (game == null || flat == null)
             {
                 rows.Add(new FrameRow(name, $"failed: {problem}", "≥ 60 fps, p99 ≤ 20 ms"));
                 return;
             }
             view ??= ProbeScene.Capture(scene, (float)BareRaylibProbe.Width / BareRaylibProbe.Height);
             games.Add(game);
+            unpaced.Add(flat);
             probes.Add(BareRaylibProbe.Measure(view, game.Ui));
         }
         var last = games[^1];
@@ -73,6 +78,8 @@ internal static class FrameBenchmark
         rows.Add(new FrameRow($"{name} work, mean / p99{of}", rounds == 1
             ? $"{Ms(last.WorkMean)} ms / {Ms(last.WorkP99)} ms"
             : $"mean {Spread(games, static g => g.WorkMean, Ms)} ms, p99 {Spread(games, static g => g.WorkP99, Ms)} ms", "p99 ≤ 20 ms"));
+        rows.Add(new FrameRow($"{name} unpaced (--framerate {WindowedGame.Unpaced}), frame mean / p99{of}",
+            $"{Spread(unpaced, static g => g.FrameMean, Ms)} ms / {Spread(unpaced, static g => g.WorkP99, Ms)} ms", ""));
         rows.Add(new FrameRow($"{name} drew", $"{last.DrawCalls} draw calls: {last.Meshes} meshes, {last.Instances} instanced", "batched per material"));
         if (last.Ui != null) rows.Add(new FrameRow($"{name} UI", last.Ui.Describe(), ""));
         var drew = $"sky, {probe.DrawCalls} draw calls: {probe.Meshes} meshes of {probe.Triangles} triangles, {probe.Instances} instanced, {probe.Translucent} of them blended, {probe.Shadows} shadows{(probe.Lit ? "" : ", unlit (its shader did not compile)")}; {probe.Ui?.Describe() ?? "no UI"}";
@@ -86,9 +93,9 @@ internal static class FrameBenchmark
             rows.Add(new FrameRow($"Bare raylib probe, \"{scene}\" view ({drew}), uncapped{of}", Spread(probes, static p => p.Uncapped.Work, Ms) + " ms", ""));
             rows.Add(new FrameRow($"Bare raylib probe, \"{scene}\" view, paced to 60 fps as the game paces itself{of}", Spread(probes, static p => p.Paced.Work, Ms) + " ms", ""));
         }
-        var ratios = games.Zip(probes, static (g, p) => (Uncapped: g.WorkMean / p.Uncapped.Work, Paced: g.WorkMean / p.Paced.Work)).ToList();
-        rows.Add(new FrameRow($"\"{scene}\" frame work / probe frame, uncapped{of}", Spread(ratios, static r => r.Uncapped, static v => $"{v:0.00}") + "×", "≤ 1.15×"));
-        rows.Add(new FrameRow($"\"{scene}\" frame work / probe frame, both paced{of}", Spread(ratios, static r => r.Paced, static v => $"{v:0.00}") + "×", ""));
+        var ratios = games.Zip(unpaced, probes).Select(static r => (Unpaced: r.Second.FrameMean / r.Third.Uncapped.Work, Paced: r.First.WorkMean / r.Third.Paced.Work)).ToList();
+        rows.Add(new FrameRow($"\"{scene}\" frame / probe frame, both unpaced{of}", Spread(ratios, static r => r.Unpaced, static v => $"{v:0.00}") + "×", "≤ 1.15×"));
+        rows.Add(new FrameRow($"\"{scene}\" frame work / probe frame work, both paced{of}", Spread(ratios, static r => r.Paced, static v => $"{v:0.00}") + "×", ""));
     }
 
     /// <summary>One value, or min / median / max of several.</summary>

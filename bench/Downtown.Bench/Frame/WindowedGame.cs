@@ -13,15 +13,19 @@ internal static partial class WindowedGame
     /// <summary>How long the game runs; its last frame's counts are what it drew after this long.</summary>
     public const int Seconds = 12;
 
-    /// <summary>Builds the desktop program in Release if needed and runs it; null with a reason when it could not.</summary>
-    public static WindowedResult? Measure(string scene, out string problem)
+    /// <summary>A frame rate no scene reaches here, so the window never waits.</summary>
+    public const int Unpaced = 1000;
+
+    /// <summary>Builds the desktop program in Release if needed and runs it, paced to <paramref name="frameRate"/> or to its own 60 fps; null with a reason when it could not.</summary>
+    public static WindowedResult? Measure(string scene, int? frameRate, out string problem)
     {
         var program = DesktopProgram.Build(out problem);
         if (program == null) return null;
         var data = Directory.CreateTempSubdirectory("downtown-bench-window-").FullName;
         try
         {
-            var exit = DesktopProgram.Run(program, ["--scene", scene, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture), "--stats", "--data-dir", data], TimeSpan.FromSeconds(Seconds + 60)).ExitCode;
+            string[] pace = frameRate is { } rate ? ["--framerate", rate.ToString(CultureInfo.InvariantCulture)] : [];
+            var exit = DesktopProgram.Run(program, ["--scene", scene, "--seconds", Seconds.ToString(CultureInfo.InvariantCulture), "--stats", "--data-dir", data, .. pace], TimeSpan.FromSeconds(Seconds + 60)).ExitCode;
             var logFile = Path.Combine(data, "logs", "latest.log");
             if (!File.Exists(logFile))
             {

@@ -53,6 +53,9 @@ public sealed record LaunchOptions
     /// <summary>Enemies the game scene places, nearest the spawn first.</summary>
     public int Enemies { get; init; } = GameplayScene.DefaultEnemies;
 
+    /// <summary>Frames a second the window paces itself to; null keeps the game's settings (60).</summary>
+    public int? FrameRate { get; init; }
+
     /// <summary>A second log file beside <c>logs/latest.log</c>.</summary>
     public string? LogFile { get; init; }
 

@@ -21,6 +21,9 @@ public sealed class LaunchOptionsParser
     /// <summary>The most traffic cars, pedestrians or enemies a run may ask for: past it the scene takes minutes to build.</summary>
     public const int MaxCount = 10_000;
 
+    /// <summary>The highest frame rate a window may be paced to.</summary>
+    public const int MaxFrameRate = 1000;
+
     private readonly IReadOnlyCollection<string> _sceneNames;
     private readonly RootCommand _root = new("Downtown: an open-city action game.");
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Persistent data directory (default: the user's data folder + downtown)", HelpName = "DIR" };
@@ -37,6 +40,7 @@ public sealed class LaunchOptionsParser
     private readonly Option<int?> _traffic = new("--traffic") { Description = $"Traffic cars in the game's city (0 to {MaxCount}, default {CityPopulationOptions.Default.TrafficCars})", HelpName = "N" };
     private readonly Option<int?> _pedestrians = new("--pedestrians") { Description = $"Pedestrians in the game's city (0 to {MaxCount}, default {CityPopulationOptions.Default.Pedestrians})", HelpName = "N" };
     private readonly Option<int?> _enemies = new("--enemies") { Description = $"Enemies in the game scene, nearest the spawn first (0 to {MaxCount}, default {GameplayScene.DefaultEnemies})", HelpName = "N" };
+    private readonly Option<int?> _frameRate = new("--framerate") { Description = $"Frames a second the window paces itself to (1 to {MaxFrameRate}, default the game's 60; no effect headless)", HelpName = "N" };
     private readonly Option<string?> _log = new("--log") { Description = "Also write the log to FILE", HelpName = "FILE" };
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the last frame at exit (windowed)", HelpName = "FILE" };
     private readonly Option<string?> _dumpState = new("--dump-state") { Description = "Write a JSON snapshot of the game state at exit", HelpName = "FILE" };
@@ -51,10 +55,11 @@ public sealed class LaunchOptionsParser
         _configUrl.CustomParser = ParseConfigUrl;
         _ads.CustomParser = ParseAds;
         foreach (var count in new[] { _traffic, _pedestrians, _enemies }) count.CustomParser = ParseCount;
+        _frameRate.CustomParser = ParseFrameRate;
         _packageId.Validators.Add(ValidatePackageId);
         _scene.Validators.Add(ValidateScene);
         foreach (var path in new[] { _dataDir, _script, _log, _screenshot, _dumpState }) path.Validators.Add(ValidatePath);
-        foreach (var option in new Option[] { _dataDir, _configUrl, _packageId, _offline, _headless, _seconds, _scene, _script, _ads, _testAds, _seed, _traffic, _pedestrians, _enemies, _log, _screenshot, _dumpState, _stats })
+        foreach (var option in new Option[] { _dataDir, _configUrl, _packageId, _offline, _headless, _seconds, _scene, _script, _ads, _testAds, _seed, _traffic, _pedestrians, _enemies, _frameRate, _log, _screenshot, _dumpState, _stats })
         {
             _root.Options.Add(option);
         }
@@ -109,6 +114,7 @@ public sealed class LaunchOptionsParser
             Traffic = result.GetValue(_traffic) ?? CityPopulationOptions.Default.TrafficCars,
             Pedestrians = result.GetValue(_pedestrians) ?? CityPopulationOptions.Default.Pedestrians,
             Enemies = result.GetValue(_enemies) ?? GameplayScene.DefaultEnemies,
+            FrameRate = result.GetValue(_frameRate),
             LogFile = result.GetValue(_log),
             ScreenshotFile = result.GetValue(_screenshot),
             DumpStateFile = result.GetValue(_dumpState),
@@ -132,6 +138,14 @@ public sealed class LaunchOptionsParser
         var text = result.Tokens[0].Value;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return seed;
         result.AddError($"--seed expects a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'");
+        return null;
+    }
+
+    private static int? ParseFrameRate(ArgumentResult result)
+    {
+        var text = result.Tokens[0].Value;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var rate) && rate is >= 1 and <= MaxFrameRate) return rate;
+        result.AddError($"--framerate expects a whole number of frames a second from 1 to {MaxFrameRate}, not '{text}'");
         return null;
     }
 

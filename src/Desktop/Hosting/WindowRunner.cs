@@ -36,6 +36,7 @@ internal sealed class WindowRunner : IScriptTarget
     private readonly ScriptPlayer _script;
     private readonly FrameStats _stats = new();
     private readonly FrameStats _busy = new();
+    private readonly FramePresenter _presenter = new();
     private readonly List<string> _screenshots = [];
     private readonly Func<Key, bool> _keyboard = RaylibKeys.IsHeld;
 
@@ -132,8 +133,9 @@ internal sealed class WindowRunner : IScriptTarget
             _busy.Record(busy);
             ReportStats();
             // Paced here rather than by raylib, so the stats can tell the frame's own work from the wait.
-            var rest = 1.0 / Math.Max(1, clock.TargetFrameRate) - busy;
-            if (rest > 0) Raylib.WaitTime(rest);
+            var slot = 1.0 / Math.Max(1, _host.Options.FrameRate ?? clock.TargetFrameRate);
+            _presenter.Judge(busy, slot);
+            if (slot > busy) Raylib.WaitTime(slot - busy);
         }
     }
 
@@ -144,11 +146,12 @@ internal sealed class WindowRunner : IScriptTarget
 
     private void Draw(int width, int height)
     {
-        Raylib.BeginDrawing();
-        _view.Draw(_host.World, _host.Widgets, width, height);
+        _view.Prepare(_host.World, _host.Widgets, width, height);
+        _presenter.Begin();
+        _view.Draw(_host.Widgets);
         foreach (var file in _screenshots) Save(file);
         _screenshots.Clear();
-        Raylib.EndDrawing();
+        _presenter.End();
     }
 
     private void Save(string file)

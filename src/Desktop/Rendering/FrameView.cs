@@ -13,11 +13,17 @@ internal sealed class FrameView(string? contentFolder) : IDisposable
 
     public RenderStats LastFrame => _scene.LastFrame with { Ui = _widgets.LastFrame };
 
-    /// <summary>Draws inside a raylib drawing pass; the widgets must have been laid out for this size.</summary>
-    public void Draw(World world, WidgetSystem widgets, int width, int height)
+    /// <summary>Chooses this frame's picture without drawing it (see <see cref="SceneRenderer.Prepare"/>) and lays the widgets out for this size.</summary>
+    public void Prepare(World world, WidgetSystem widgets, int width, int height)
     {
-        _scene.Draw(world, width, height);
+        _scene.Prepare(world, width, height);
         widgets.Layout(width, height);
+    }
+
+    /// <summary>Draws the prepared frame inside a raylib drawing pass.</summary>
+    public void Draw(WidgetSystem widgets)
+    {
+        _scene.Draw();
         _widgets.Draw(widgets);
     }
 

@@ -14,26 +14,14 @@ internal sealed class GpuMesh : IDisposable
 
     private readonly Raylib_cs.Mesh[] _chunks;
 
-    private GpuMesh(Raylib_cs.Mesh[] chunks, Vector3 centre, float radius)
-    {
-        _chunks = chunks;
-        LocalCentre = centre;
-        LocalRadius = radius;
-    }
+    private GpuMesh(Raylib_cs.Mesh[] chunks) => _chunks = chunks;
 
     public IReadOnlyList<Raylib_cs.Mesh> Chunks => _chunks;
-
-    /// <summary>Centre of the bounding sphere, in the mesh's own space.</summary>
-    public Vector3 LocalCentre { get; }
-
-    public float LocalRadius { get; }
 
     /// <summary>Copies a mesh into raylib buffers and uploads them; needs the window's graphics context.</summary>
     public static GpuMesh Upload(EngineMesh source)
     {
-        var chunks = MeshChunks.Plan(source, MaxChunkVertices).Select(chunk => UploadChunk(source, chunk)).ToArray();
-        var bounds = source.Bounds;
-        return new GpuMesh(chunks, bounds.Center, bounds.Size.Length() * 0.5f);
+        return new GpuMesh(MeshChunks.Plan(source, MaxChunkVertices).Select(chunk => UploadChunk(source, chunk)).ToArray());
     }
 
     public void Dispose()

@@ -11,7 +11,8 @@ namespace Downtown.Desktop.Rendering;
 /// Draws a world's <see cref="RenderScene"/> from its active camera. Code-built meshes are uploaded once
 /// (cached by reference) and drawn with one call each; primitive renderers are gathered per (shape, colour)
 /// and drawn instanced; everything is culled against the view volume first. The scene's sky is painted behind
-/// it all, and soft blob shadows lie under the figures and vehicles. Must run inside a raylib drawing pass.
+/// it all, and soft blob shadows lie under the figures and vehicles. A frame is chosen (<see cref="Prepare"/>),
+/// then drawn (<see cref="Draw"/>).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -25,6 +26,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<EngineMesh, GpuMesh> _uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(PrimitiveShape, Rgba), InstanceBatch> _batchByKey = [];
     private readonly List<InstanceBatch> _batches = [];
+    private readonly List<VisibleMesh> _visibleMeshes = [];
+    private PreparedFrame _frame;
+    private RenderStats _prepared;
 
     public SceneRenderer()
     {
@@ -45,29 +49,30 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>What the last <see cref="Draw"/> did.</summary>
     public RenderStats LastFrame { get; private set; }
 
-    /// <summary>Clears the screen to the camera's sky and draws the scene at this size in pixels.</summary>
-    public void Draw(World world, int width, int height)
+    /// <summary>
+    /// Chooses what this frame draws at this size in pixels: the view, the light, the renderers in view (batched)
+    /// and the shadows under them. It makes no graphics calls, so it may run while the previous frame is still
+    /// being rasterised; <see cref="Draw"/> then draws what it chose.
+    /// </summary>
+    public void Prepare(World world, int width, int height)
     {
         var scene = world.System<RenderScene>();
         var camera = scene.ActiveCamera;
+        _visibleMeshes.Clear();
+        foreach (var batch in _batches) batch.Clear();
+        _prepared = default;
         if (camera == null)
         {
-            Raylib.ClearBackground(ToColor(NoCameraSky));
-            LastFrame = default;
+            _frame = new PreparedFrame(HasCamera: false, NoCameraSky, default, default, default, null, default, default, default, default);
             return;
         }
         var view = ViewOf(camera, width, height, out var eye);
         var sky = scene.Sky?.Time;
-        if (sky != null) SkyPainter.Paint(sky, eye, camera.Transform.Forward, camera.FieldOfView, view.ViewProjection, width, height);
-        else Raylib.ClearBackground(ToColor(camera.ClearColor));
         var frustum = new Frustum(view.ViewProjection);
-        _shader.SetScene(LightingOf(scene.Sun, camera, sky?.Horizon ?? camera.ClearColor, eye));
+        var lighting = LightingOf(scene.Sun, camera, sky?.Horizon ?? camera.ClearColor, eye);
+        _frame = new PreparedFrame(HasCamera: true, camera.ClearColor, view, eye, camera.Transform.Forward, sky, camera.FieldOfView,
+            new Vector2(camera.NearPlane, camera.FarPlane), new Vector2(width, height), lighting);
         _shadows.Gather(world, frustum);
-
-        Rlgl.SetClipPlanes(camera.NearPlane, camera.FarPlane);
-        Raylib.BeginMode3D(view.RaylibCamera);
-        var stats = new RenderStats();
-        foreach (var batch in _batches) batch.Clear();
         var renderers = scene.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -77,22 +82,43 @@ internal sealed class SceneRenderer : IDisposable
             var scale = MaxScale(model);
             if (renderer.Mesh is { } mesh)
             {
-                var gpu = Upload(mesh);
-                if (!frustum.Intersects(Vector3.Transform(gpu.LocalCentre, model), gpu.LocalRadius * scale))
+                var bounds = mesh.Bounds;
+                if (!frustum.Intersects(Vector3.Transform(bounds.Center, model), bounds.Size.Length() * 0.5f * scale))
                 {
-                    stats.Culled++;
+                    _prepared.Culled++;
                     continue;
                 }
-                DrawMesh(gpu, renderer.Color, Matrix4x4.Transpose(model), ref stats);
+                _visibleMeshes.Add(new VisibleMesh(mesh, renderer.Color, Matrix4x4.Transpose(model)));
                 continue;
             }
             if (!frustum.Intersects(model.Translation, _primitiveRadius[(int)renderer.Shape] * scale))
             {
-                stats.Culled++;
+                _prepared.Culled++;
                 continue;
             }
             BatchFor(renderer.Shape, renderer.Color).Add(Matrix4x4.Transpose(model));
         }
+    }
+
+    /// <summary>Clears the screen to the camera's sky and draws what <see cref="Prepare"/> chose. Must run inside a raylib drawing pass.</summary>
+    public void Draw()
+    {
+        var frame = _frame;
+        if (!frame.HasCamera)
+        {
+            Raylib.ClearBackground(ToColor(frame.Clear));
+            LastFrame = default;
+            return;
+        }
+        var size = frame.Size;
+        if (frame.Sky != null) SkyPainter.Paint(frame.Sky, frame.Eye, frame.Forward, frame.FieldOfView, frame.View.ViewProjection, (int)size.X, (int)size.Y);
+        else Raylib.ClearBackground(ToColor(frame.Clear));
+        _shader.SetScene(frame.Lighting);
+
+        Rlgl.SetClipPlanes(frame.ClipPlanes.X, frame.ClipPlanes.Y);
+        Raylib.BeginMode3D(frame.View.RaylibCamera);
+        var stats = _prepared;
+        foreach (var visible in _visibleMeshes) DrawMesh(Upload(visible.Mesh), visible.Color, visible.RaylibModel, ref stats);
         DrawBatches(opaque: true, ref stats);
         _shadows.Draw(_shader.Instanced, ref stats);
         DrawBatches(opaque: false, ref stats);
@@ -196,4 +222,12 @@ internal sealed class SceneRenderer : IDisposable
     private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 
     private readonly record struct CameraView(Camera3D RaylibCamera, Matrix4x4 ViewProjection);
+
+    /// <summary>A code-built mesh in view, with its colour and its matrix as raylib takes it.</summary>
+    private readonly record struct VisibleMesh(EngineMesh Mesh, Rgba Color, Matrix4x4 RaylibModel);
+
+    /// <summary>What <see cref="Prepare"/> read from the world for <see cref="Draw"/>, so drawing reads nothing of it.</summary>
+    private readonly record struct PreparedFrame(
+        bool HasCamera, Rgba Clear, CameraView View, Vector3 Eye, Vector3 Forward, TimeOfDay? Sky, float FieldOfView,
+        Vector2 ClipPlanes, Vector2 Size, SceneLighting Lighting);
 }
