@@ -19,21 +19,28 @@ internal static class FrameBenchmark
         rows.AddRange(HostLoopFrame.Measure());
         rows.AddRange(HeadlessGame.Measure());
         rows.AddRange(GrowthTable.Measure());
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            rows.Add(new FrameRow("Windowed frame", "skipped: no DISPLAY (run under xvfb-run)", "≥ 60 fps, p99 ≤ 20 ms"));
-        }
-        else
-        {
-            AddWindowed(rows, WindowedRounds(args));
-        }
+        AddWindowed(rows, args);
         Print(rows);
         return 0;
     }
 
-    private static void AddWindowed(List<FrameRow> rows, int rounds)
+    /// <summary>The windowed rows alone: each scene's game, paced and unpaced, and its probe.</summary>
+    public static int RunWindowed(string[] args)
     {
-        foreach (var scene in MeasuredScenes) AddWindowed(rows, scene, rounds);
+        var rows = new List<FrameRow>();
+        AddWindowed(rows, args);
+        Print(rows);
+        return 0;
+    }
+
+    private static void AddWindowed(List<FrameRow> rows, string[] args)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            rows.Add(new FrameRow("Windowed frame", "skipped: no DISPLAY (run under xvfb-run)", "≥ 60 fps, p99 ≤ 20 ms"));
+            return;
+        }
+        foreach (var scene in MeasuredScenes) AddWindowed(rows, scene, WindowedRounds(args));
     }
 
     /// <summary><c>--rounds N</c>: how often each scene's game and probe are measured, one after the other; 1 by default.</summary>

@@ -11,8 +11,11 @@ namespace Downtown.Bench.Frame;
 /// </summary>
 internal sealed record ProbeScene(string Name, ProbeView View, TimeOfDay? Sky, IReadOnlyList<ProbeRenderer> Renderers, Matrix4x4[] Shadows)
 {
-    /// <summary>As long as the windowed run lasts, so a moving view (the menu's orbit) stands where the run ended.</summary>
-    private const int SettleFrames = WindowedGame.Seconds * 60;
+    /// <summary>
+    /// Up to the moment of the windowed run's stats line, so the probe draws what the game's counted frame drew: the
+    /// same crowd in view, and a moving view (the menu's orbit) where it stood.
+    /// </summary>
+    private const int SettleFrames = (int)(WindowedGame.StatsLineSeconds * 60);
 
     /// <summary>Steps <paramref name="scene"/> and copies out what its camera sees in a window of <paramref name="aspect"/>.</summary>
     public static ProbeScene Capture(string scene, float aspect)

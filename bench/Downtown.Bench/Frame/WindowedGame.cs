@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Downtown.Desktop.Hosting;
 
 namespace Downtown.Bench.Frame;
 
@@ -10,8 +11,14 @@ namespace Downtown.Bench.Frame;
 /// </summary>
 internal static partial class WindowedGame
 {
-    /// <summary>How long the game runs; its last frame's counts are what it drew after this long.</summary>
+    /// <summary>How long the game runs.</summary>
     public const int Seconds = 12;
+
+    /// <summary>
+    /// When the stats line this reads was written (the last whole stats interval of the run): its figures are the
+    /// interval before it, and its counts are what the frame drew at this moment.
+    /// </summary>
+    public const double StatsLineSeconds = (int)(Seconds / WindowRunner.StatsInterval) * WindowRunner.StatsInterval;
 
     /// <summary>A frame rate no scene reaches here, so the window never waits.</summary>
     public const int Unpaced = 1000;
