@@ -122,16 +122,18 @@ public sealed class AgentGrid
         LastQueryVisits = 0;
         if (Count == 0 || !(radius >= 0)) return;
         if (!_sortedNow) Sort();
-        // Two columns a table's width apart share a slot; the stamp keeps its agents from being listed twice.
-        if (++_stamp == int.MaxValue)
-        {
-            Array.Clear(_slotStamps);
-            _stamp = 1;
-        }
         var minX = Cell(MathF.Max(center.X - radius, clipMin.X));
         var maxX = Cell(MathF.Min(center.X + radius, clipMax.X));
         var minZ = Cell(MathF.Max(center.Z - radius, clipMin.Y));
         var maxZ = Cell(MathF.Min(center.Z + radius, clipMax.Y));
+        // Two columns a table's width apart share a slot; the stamp keeps its agents from being listed twice. A query
+        // narrower than the table meets every slot once at most and needs no stamps.
+        var stamped = maxX - minX > _xMask || maxZ - minZ > _zMask;
+        if (stamped && ++_stamp == int.MaxValue)
+        {
+            Array.Clear(_slotStamps);
+            _stamp = 1;
+        }
         var ground = new Vector2(center.X, center.Z);
         var radiusSquared = radius * radius;
         var people = (groups & AgentGroups.People) != 0;
@@ -143,8 +145,12 @@ public sealed class AgentGrid
                 var slot = Bucket(x, z);
                 var run = 2 * slot;
                 // An empty slot lists nothing, however often it is met.
-                if (_runStarts[run] == _runStarts[run + 2] || _slotStamps[slot] == _stamp) continue;
-                _slotStamps[slot] = _stamp;
+                if (_runStarts[run] == _runStarts[run + 2]) continue;
+                if (stamped)
+                {
+                    if (_slotStamps[slot] == _stamp) continue;
+                    _slotStamps[slot] = _stamp;
+                }
                 if (people) Collect(_runStarts[run], _runStarts[run + 1], ground, radiusSquared, clipMin, clipMax, results);
                 if (vehicles) Collect(_runStarts[run + 1], _runStarts[run + 2], ground, radiusSquared, clipMin, clipMax, results);
             }
