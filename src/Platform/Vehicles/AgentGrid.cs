@@ -37,6 +37,8 @@ public sealed class AgentGrid
     private int[] _runStarts = new int[2 * MinBucketCount + 1];
     private int[] _runEnds = new int[2 * MinBucketCount];
     private int[] _slotStamps = new int[MinBucketCount];
+    // One bit a slot, set when it holds any agent: a query tells an empty slot from this small array, not the runs.
+    private ulong[] _occupied = new ulong[MinBucketCount / 64];
     private int _stamp;
     private bool _sortedNow = true;
     private float _maxReach;
@@ -145,7 +147,7 @@ public sealed class AgentGrid
                 var slot = Bucket(x, z);
                 var run = 2 * slot;
                 // An empty slot lists nothing, however often it is met.
-                if (_runStarts[run] == _runStarts[run + 2]) continue;
+                if ((_occupied[slot >> 6] & (1UL << slot)) == 0) continue;
                 if (stamped)
                 {
                     if (_slotStamps[slot] == _stamp) continue;
@@ -172,7 +174,13 @@ public sealed class AgentGrid
     {
         var runCount = 2 * BucketCount;
         Array.Clear(_runStarts);
-        for (var i = 0; i < Count; i++) _runStarts[_runs[i] + 1]++;
+        Array.Clear(_occupied);
+        for (var i = 0; i < Count; i++)
+        {
+            _runStarts[_runs[i] + 1]++;
+            var slot = _runs[i] >> 1;
+            _occupied[slot >> 6] |= 1UL << slot;
+        }
         for (var r = 0; r < runCount; r++)
         {
             _runStarts[r + 1] += _runStarts[r];
@@ -200,6 +208,7 @@ public sealed class AgentGrid
         _runStarts = new int[2 * buckets + 1];
         _runEnds = new int[2 * buckets];
         _slotStamps = new int[buckets];
+        _occupied = new ulong[buckets / 64];
         _stamp = 0;
         for (var i = 0; i < Count; i++) _runs[i] = RunOf(i);
     }
