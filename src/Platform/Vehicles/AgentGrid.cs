@@ -121,8 +121,24 @@ public sealed class AgentGrid
     public void Query(Vector3 center, float radius, Vector2 clipMin, Vector2 clipMax, List<int> results, AgentGroups groups)
     {
         results.Clear();
+        var sink = new ListSink(results);
+        Walk(center, radius, clipMin, clipMax, groups, ref sink);
+    }
+
+    /// <summary>
+    /// Hands <paramref name="sink"/> the agents that <see cref="Query(Vector3, float, List{int}, AgentGroups)"/> would
+    /// list, in its order, each with its place on the ground (X, Z) read from the packed runs, until the sink says
+    /// stop: a test that needs only where they stand reads none of the agents themselves. True when it was stopped.
+    /// </summary>
+    public bool Walk<TSink>(Vector3 center, float radius, AgentGroups groups, ref TSink sink)
+        where TSink : struct, IAgentSink =>
+        Walk(center, radius, new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity), groups, ref sink);
+
+    private bool Walk<TSink>(Vector3 center, float radius, Vector2 clipMin, Vector2 clipMax, AgentGroups groups, ref TSink sink)
+        where TSink : struct, IAgentSink
+    {
         LastQueryVisits = 0;
-        if (Count == 0 || !(radius >= 0)) return;
+        if (Count == 0 || !(radius >= 0)) return false;
         if (!_sortedNow) Sort();
         var minX = Cell(MathF.Max(center.X - radius, clipMin.X));
         var maxX = Cell(MathF.Min(center.X + radius, clipMax.X));
@@ -153,20 +169,24 @@ public sealed class AgentGrid
                     if (_slotStamps[slot] == _stamp) continue;
                     _slotStamps[slot] = _stamp;
                 }
-                if (people) Collect(_runStarts[run], _runStarts[run + 1], ground, radiusSquared, clipMin, clipMax, results);
-                if (vehicles) Collect(_runStarts[run + 1], _runStarts[run + 2], ground, radiusSquared, clipMin, clipMax, results);
+                if (people && !Collect(_runStarts[run], _runStarts[run + 1], ground, radiusSquared, clipMin, clipMax, ref sink)) return true;
+                if (vehicles && !Collect(_runStarts[run + 1], _runStarts[run + 2], ground, radiusSquared, clipMin, clipMax, ref sink)) return true;
             }
         }
+        return false;
     }
 
-    private void Collect(int from, int to, Vector2 ground, float radiusSquared, Vector2 clipMin, Vector2 clipMax, List<int> results)
+    // False when the sink asked to stop.
+    private bool Collect<TSink>(int from, int to, Vector2 ground, float radiusSquared, Vector2 clipMin, Vector2 clipMax, ref TSink sink)
+        where TSink : struct, IAgentSink
     {
         LastQueryVisits += to - from;
         for (var i = from; i < to; i++)
         {
             var at = _sortedAt[i];
-            if (Vector2.DistanceSquared(at, ground) <= radiusSquared && Vector2.Clamp(at, clipMin, clipMax) == at) results.Add(_sorted[i]);
+            if (Vector2.DistanceSquared(at, ground) <= radiusSquared && Vector2.Clamp(at, clipMin, clipMax) == at && !sink.Take(_sorted[i], at)) return false;
         }
+        return true;
     }
 
     /// <summary>Sorts the agents into their runs (a counting sort), the latest added first in each.</summary>
@@ -224,4 +244,13 @@ public sealed class AgentGrid
     private static int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate, -1e6f, 1e6f) / CellSize);
 
     private int Bucket(int x, int z) => ((x & _xMask) << _rowShift) | (z & _zMask);
+
+    private readonly struct ListSink(List<int> results) : IAgentSink
+    {
+        public bool Take(int index, Vector2 ground)
+        {
+            results.Add(index);
+            return true;
+        }
+    }
 }
