@@ -168,22 +168,19 @@ public sealed class PedestrianCrowd : Behaviour
     /// Someone just ahead, on this line: the pedestrian steps aside. Only people within
     /// <see cref="CrowdedReach"/> of the middle of the box ahead can be, so however full the pavement, few are looked at.
     /// </summary>
-    private static bool Crowded(Pedestrian pedestrian, Vector3 position, Vector3 heading, AgentGrid agents)
+    private bool Crowded(Pedestrian pedestrian, Vector3 position, Vector3 heading, AgentGrid agents)
     {
-        var inTheWay = new InTheWay(pedestrian, position, heading, agents);
-        return agents.Walk(position + heading * (CrowdedAhead / 2f), CrowdedReach, AgentGroups.People, ref inTheWay);
-    }
-
-    /// <summary>Stops a walk of the grid at the first one but the pedestrian itself in the box just ahead of it.</summary>
-    private readonly struct InTheWay(Pedestrian pedestrian, Vector3 position, Vector3 heading, AgentGrid agents) : IAgentSink
-    {
-        public bool Take(int index, Vector2 ground)
+        agents.Query(position + heading * (CrowdedAhead / 2f), CrowdedReach, _nearby, AgentGroups.People);
+        for (var n = 0; n < _nearby.Count; n++)
         {
-            var offset = new Vector3(position.X - ground.X, 0f, position.Z - ground.Y);
+            ref readonly var agent = ref agents[_nearby[n]];
+            if (agent.Owner == pedestrian) continue;
+            var offset = position - agent.Position;
+            offset.Y = 0f;
             var ahead = -Vector3.Dot(offset, heading);
-            var inBox = ahead > 0f && ahead < CrowdedAhead && MathF.Abs(Vector3.Dot(offset, Left(heading))) < CrowdedAside;
-            return !inBox || agents[index].Owner == pedestrian;
+            if (ahead > 0f && ahead < CrowdedAhead && MathF.Abs(Vector3.Dot(offset, Left(heading))) < CrowdedAside) return true;
         }
+        return false;
     }
 
     private void Walk(Pedestrian pedestrian, float dt)

@@ -37,8 +37,6 @@ public sealed class AgentGrid
     private int[] _runStarts = new int[2 * MinBucketCount + 1];
     private int[] _runEnds = new int[2 * MinBucketCount];
     private int[] _slotStamps = new int[MinBucketCount];
-    // One bit a slot, set when it holds any agent: a query tells an empty slot from this small array, not the runs.
-    private ulong[] _occupied = new ulong[MinBucketCount / 64];
     private int _stamp;
     private bool _sortedNow = true;
     private float _maxReach;
@@ -121,37 +119,19 @@ public sealed class AgentGrid
     public void Query(Vector3 center, float radius, Vector2 clipMin, Vector2 clipMax, List<int> results, AgentGroups groups)
     {
         results.Clear();
-        var sink = new ListSink(results);
-        Walk(center, radius, clipMin, clipMax, groups, ref sink);
-    }
-
-    /// <summary>
-    /// Hands <paramref name="sink"/> the agents that <see cref="Query(Vector3, float, List{int}, AgentGroups)"/> would
-    /// list, in its order, each with its place on the ground (X, Z) read from the packed runs, until the sink says
-    /// stop: a test that needs only where they stand reads none of the agents themselves. True when it was stopped.
-    /// </summary>
-    public bool Walk<TSink>(Vector3 center, float radius, AgentGroups groups, ref TSink sink)
-        where TSink : struct, IAgentSink =>
-        Walk(center, radius, new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity), groups, ref sink);
-
-    private bool Walk<TSink>(Vector3 center, float radius, Vector2 clipMin, Vector2 clipMax, AgentGroups groups, ref TSink sink)
-        where TSink : struct, IAgentSink
-    {
         LastQueryVisits = 0;
-        if (Count == 0 || !(radius >= 0)) return false;
+        if (Count == 0 || !(radius >= 0)) return;
         if (!_sortedNow) Sort();
-        var minX = Cell(MathF.Max(center.X - radius, clipMin.X));
-        var maxX = Cell(MathF.Min(center.X + radius, clipMax.X));
-        var minZ = Cell(MathF.Max(center.Z - radius, clipMin.Y));
-        var maxZ = Cell(MathF.Min(center.Z + radius, clipMax.Y));
-        // Two columns a table's width apart share a slot; the stamp keeps its agents from being listed twice. A query
-        // narrower than the table meets every slot once at most and needs no stamps.
-        var stamped = maxX - minX > _xMask || maxZ - minZ > _zMask;
-        if (stamped && ++_stamp == int.MaxValue)
+        // Two columns a table's width apart share a slot; the stamp keeps its agents from being listed twice.
+        if (++_stamp == int.MaxValue)
         {
             Array.Clear(_slotStamps);
             _stamp = 1;
         }
+        var minX = Cell(MathF.Max(center.X - radius, clipMin.X));
+        var maxX = Cell(MathF.Min(center.X + radius, clipMax.X));
+        var minZ = Cell(MathF.Max(center.Z - radius, clipMin.Y));
+        var maxZ = Cell(MathF.Min(center.Z + radius, clipMax.Y));
         var ground = new Vector2(center.X, center.Z);
         var radiusSquared = radius * radius;
         var people = (groups & AgentGroups.People) != 0;
@@ -163,30 +143,22 @@ public sealed class AgentGrid
                 var slot = Bucket(x, z);
                 var run = 2 * slot;
                 // An empty slot lists nothing, however often it is met.
-                if ((_occupied[slot >> 6] & (1UL << slot)) == 0) continue;
-                if (stamped)
-                {
-                    if (_slotStamps[slot] == _stamp) continue;
-                    _slotStamps[slot] = _stamp;
-                }
-                if (people && !Collect(_runStarts[run], _runStarts[run + 1], ground, radiusSquared, clipMin, clipMax, ref sink)) return true;
-                if (vehicles && !Collect(_runStarts[run + 1], _runStarts[run + 2], ground, radiusSquared, clipMin, clipMax, ref sink)) return true;
+                if (_runStarts[run] == _runStarts[run + 2] || _slotStamps[slot] == _stamp) continue;
+                _slotStamps[slot] = _stamp;
+                if (people) Collect(_runStarts[run], _runStarts[run + 1], ground, radiusSquared, clipMin, clipMax, results);
+                if (vehicles) Collect(_runStarts[run + 1], _runStarts[run + 2], ground, radiusSquared, clipMin, clipMax, results);
             }
         }
-        return false;
     }
 
-    // False when the sink asked to stop.
-    private bool Collect<TSink>(int from, int to, Vector2 ground, float radiusSquared, Vector2 clipMin, Vector2 clipMax, ref TSink sink)
-        where TSink : struct, IAgentSink
+    private void Collect(int from, int to, Vector2 ground, float radiusSquared, Vector2 clipMin, Vector2 clipMax, List<int> results)
     {
         LastQueryVisits += to - from;
         for (var i = from; i < to; i++)
         {
             var at = _sortedAt[i];
-            if (Vector2.DistanceSquared(at, ground) <= radiusSquared && Vector2.Clamp(at, clipMin, clipMax) == at && !sink.Take(_sorted[i], at)) return false;
+            if (Vector2.DistanceSquared(at, ground) <= radiusSquared && Vector2.Clamp(at, clipMin, clipMax) == at) results.Add(_sorted[i]);
         }
-        return true;
     }
 
     /// <summary>Sorts the agents into their runs (a counting sort), the latest added first in each.</summary>
@@ -194,13 +166,7 @@ public sealed class AgentGrid
     {
         var runCount = 2 * BucketCount;
         Array.Clear(_runStarts);
-        Array.Clear(_occupied);
-        for (var i = 0; i < Count; i++)
-        {
-            _runStarts[_runs[i] + 1]++;
-            var slot = _runs[i] >> 1;
-            _occupied[slot >> 6] |= 1UL << slot;
-        }
+        for (var i = 0; i < Count; i++) _runStarts[_runs[i] + 1]++;
         for (var r = 0; r < runCount; r++)
         {
             _runStarts[r + 1] += _runStarts[r];
@@ -228,7 +194,6 @@ public sealed class AgentGrid
         _runStarts = new int[2 * buckets + 1];
         _runEnds = new int[2 * buckets];
         _slotStamps = new int[buckets];
-        _occupied = new ulong[buckets / 64];
         _stamp = 0;
         for (var i = 0; i < Count; i++) _runs[i] = RunOf(i);
     }
@@ -244,13 +209,4 @@ public sealed class AgentGrid
     private static int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate, -1e6f, 1e6f) / CellSize);
 
     private int Bucket(int x, int z) => ((x & _xMask) << _rowShift) | (z & _zMask);
-
-    private readonly struct ListSink(List<int> results) : IAgentSink
-    {
-        public bool Take(int index, Vector2 ground)
-        {
-            results.Add(index);
-            return true;
-        }
-    }
 }

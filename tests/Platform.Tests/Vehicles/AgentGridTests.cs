@@ -69,43 +69,6 @@ public sealed class AgentGridTests
         }
     }
 
-    [Theory]
-    // the walk stops after this many agents (0: never)
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(5)]
-    public void A_walk_hands_over_what_the_query_lists_in_its_order_with_their_places_until_told_to_stop(int stopAfter)
-    {
-        // Given a crowded grid and a query's list around a point
-        var grid = new AgentGrid();
-        var random = new GameRandom(11);
-        for (var i = 0; i < 3000; i++) grid.Add(AgentAt(RandomPoint(random) * 0.1f, (AgentKind)(i % 3)));
-        var center = new Vector3(4f, 0f, -3f);
-        var listed = new List<int>();
-        grid.Query(center, 12f, listed, AgentGroups.People);
-
-        // When a walk of the same circle takes them
-        var sink = new TakenSink([], stopAfter);
-        var stopped = grid.Walk(center, 12f, AgentGroups.People, ref sink);
-
-        // Then it met the same agents in the same order, each at its own place, up to where it was stopped
-        Assert.True(listed.Count > 5, $"{listed.Count} listed");
-        Assert.Equal(stopAfter != 0, stopped);
-        Assert.Equal(stopAfter == 0 ? listed : listed.GetRange(0, stopAfter), sink.Taken.ConvertAll(taken => taken.Index));
-        foreach (var (index, ground) in sink.Taken) Assert.Equal(new Vector2(grid[index].Position.X, grid[index].Position.Z), ground);
-    }
-
-    private readonly struct TakenSink(List<(int Index, Vector2 Ground)> taken, int stopAfter) : IAgentSink
-    {
-        public List<(int Index, Vector2 Ground)> Taken => taken;
-
-        public bool Take(int index, Vector2 ground)
-        {
-            taken.Add((index, ground));
-            return stopAfter == 0 || taken.Count < stopAfter;
-        }
-    }
-
     [Fact]
     public void A_query_looks_at_about_as_many_agents_in_a_city_eight_times_as_full()
     {
