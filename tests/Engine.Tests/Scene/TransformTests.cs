@@ -41,6 +41,42 @@ public sealed class TransformTests
         Near(parent.Transform.TransformPoint(child.Transform.LocalPosition), child.Transform.Position);
     }
 
+    public static TheoryData<Vector3, Vector3> Resets => new()
+    {
+        // the pose set again: the very same value, a value off by the last bit, zero against minus zero
+        { new Vector3(3, 1, -2), new Vector3(3, 1, -2) },
+        { new Vector3(3, 1, -2), new Vector3(3, 1, MathF.BitDecrement(-2f)) },
+        { Vector3.Zero, new Vector3(-0f, 0f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Resets))]
+    public void A_pose_set_again_leaves_the_tree_as_a_fresh_one_posed_so_would_be(Vector3 first, Vector3 again)
+    {
+        // Given a parent and grandchild whose world poses were read at the first pose
+        var parent = Posed("Parent", first, new Vector3(0, 30, 0));
+        var child = Posed("Child", new Vector3(0, 0, 2), new Vector3(0, 45, 0));
+        var grandchild = Posed("Grandchild", new Vector3(1, 0, 0), Vector3.Zero);
+        child.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        grandchild.Transform.SetParent(child.Transform, keepWorldPose: false);
+        _ = grandchild.Transform.LocalToWorld;
+
+        // When the parent is set to the next pose, position, rotation and scale alike
+        parent.Transform.LocalPosition = again;
+        parent.Transform.LocalRotation = parent.Transform.LocalRotation;
+        parent.Transform.LocalScale = parent.Transform.LocalScale;
+
+        // Then it holds that pose to the bit, and its grandchild stands where it would under a parent posed so at once
+        var fresh = Posed("Fresh", again, new Vector3(0, 30, 0));
+        var freshChild = Posed("FreshChild", new Vector3(0, 0, 2), new Vector3(0, 45, 0));
+        var freshGrandchild = Posed("FreshGrandchild", new Vector3(1, 0, 0), Vector3.Zero);
+        freshChild.Transform.SetParent(fresh.Transform, keepWorldPose: false);
+        freshGrandchild.Transform.SetParent(freshChild.Transform, keepWorldPose: false);
+        Assert.Equal(BitConverter.SingleToInt32Bits(again.X), BitConverter.SingleToInt32Bits(parent.Transform.LocalPosition.X));
+        Assert.Equal(BitConverter.SingleToInt32Bits(again.Z), BitConverter.SingleToInt32Bits(parent.Transform.LocalPosition.Z));
+        Assert.Equal(freshGrandchild.Transform.LocalToWorld, grandchild.Transform.LocalToWorld);
+    }
+
     [Fact]
     public void World_and_local_values_convert_both_ways_through_a_chain()
     {

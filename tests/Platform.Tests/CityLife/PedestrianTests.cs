@@ -68,6 +68,26 @@ public sealed class PedestrianTests
     }
 
     [Fact]
+    public void A_pedestrian_steps_aside_for_someone_just_ahead_but_not_for_itself_nor_for_someone_behind()
+    {
+        // Given two walkers on one line, one 1.2 m ahead of the other, and a third far off alone
+        var (test, crowd) = Crowd();
+        using var _ = test;
+        var front = Walker(test, crowd, from: 0, to: 1);
+        front.Transform.Position = new Vector3(0f, 0f, 1.2f);
+        var back = Walker(test, crowd, from: 0, to: 1);
+        var alone = Walker(test, crowd, from: 6, to: 7);
+
+        // When they walk a few frames
+        for (var i = 0; i < 3; i++) test.Step();
+
+        // Then only the one behind steps aside
+        Assert.True(back.Dodge > 0f, $"dodge {back.Dodge}");
+        Assert.Equal(0f, front.Dodge);
+        Assert.Equal(0f, alone.Dodge);
+    }
+
+    [Fact]
     public void A_pedestrian_runs_out_of_the_path_of_a_fast_car_and_is_not_hit()
     {
         var (test, crowd) = Crowd();

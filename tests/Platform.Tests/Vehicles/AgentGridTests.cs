@@ -39,6 +39,36 @@ public sealed class AgentGridTests
         }
     }
 
+    [Theory]
+    // radius of the query: narrower than the smallest table (64 columns of 8 m each way), about as wide, wider
+    [InlineData(200f)]
+    [InlineData(256f)]
+    [InlineData(600f)]
+    public void A_query_lists_each_agent_once_however_wide_against_the_table(float radius)
+    {
+        // Given a city wider than the table, whose columns then share slots
+        var grid = new AgentGrid();
+        var random = new GameRandom(7);
+        for (var i = 0; i < 300; i++) grid.Add(AgentAt(RandomPoint(random), (AgentKind)(i % 3)));
+        var results = new List<int>();
+
+        // When queries that may or may not span a whole table's width look around
+        for (var q = 0; q < 20; q++)
+        {
+            var center = RandomPoint(random);
+            grid.Query(center, radius, results);
+
+            // Then every agent within reach is listed, and only once
+            var expected = new List<int>();
+            for (var i = 0; i < grid.Count; i++)
+            {
+                var offset = grid[i].Position - center;
+                if (offset.X * offset.X + offset.Z * offset.Z <= radius * radius) expected.Add(i);
+            }
+            Assert.Equal(expected, results.Order());
+        }
+    }
+
     [Fact]
     public void A_query_looks_at_about_as_many_agents_in_a_city_eight_times_as_full()
     {
