@@ -6,7 +6,10 @@ namespace Downtown.Desktop.Rendering;
 /// <summary>
 /// Titles in the display face, each drawn once with its shadow and outline into a texture of its own and from then
 /// on put on screen as one picture: the dozen layered copies of large letters cost the software renderer too much
-/// fill to draw again every frame. Kept by text, size and colour; a title not drawn for a while gives its texture back.
+/// fill to draw again every frame. The letters are drawn into a render texture, then copied into a plain texture and
+/// the render texture freed: the software renderer spends about 0.4 ms a frame on a render target sampled in a
+/// pass, and nothing on a plain texture. Kept by text, size and colour; a title not drawn for a while gives its
+/// texture back.
 /// </summary>
 internal sealed class TitleTextures(UiFont font) : IDisposable
 {
@@ -32,8 +35,9 @@ internal sealed class TitleTextures(UiFont font) : IDisposable
             _titles.Add(key, entry);
         }
         entry.LastUsed = _frame;
-        var texture = entry.Target.Texture;
-        // Render textures are stored bottom row first: the source's negative height turns it the right way up.
+        var texture = entry.Texture;
+        // Render textures are stored bottom row first, and the copy keeps their rows: the source's negative height
+        // turns it the right way up.
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         var destination = new Rectangle(at.X - entry.Margin, at.Y - entry.Margin, texture.Width, texture.Height);
         canvas.Texture(texture, source, destination, Vector2.Zero, 0f, Color.White);
@@ -49,7 +53,7 @@ internal sealed class TitleTextures(UiFont font) : IDisposable
         }
         foreach (var key in _expired)
         {
-            Raylib.UnloadRenderTexture(_titles[key].Target);
+            Raylib.UnloadTexture(_titles[key].Texture);
             _titles.Remove(key);
         }
         _expired.Clear();
@@ -57,7 +61,7 @@ internal sealed class TitleTextures(UiFont font) : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _titles.Values) Raylib.UnloadRenderTexture(entry.Target);
+        foreach (var entry in _titles.Values) Raylib.UnloadTexture(entry.Texture);
         _titles.Clear();
     }
 
@@ -68,7 +72,6 @@ internal sealed class TitleTextures(UiFont font) : IDisposable
         var margin = (int)MathF.Ceiling(outline + drop) + 2;
         var measured = font.Measure(line, size);
         var target = Raylib.LoadRenderTexture((int)MathF.Ceiling(measured.X) + 2 * margin, (int)MathF.Ceiling(measured.Y) + 2 * margin);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color((byte)0, (byte)0, (byte)0, (byte)0));
         // Colour blends as usual; coverage adds up, so the texture's edges keep their true opacity.
@@ -81,12 +84,17 @@ internal sealed class TitleTextures(UiFont font) : IDisposable
         font.Draw(line, at, size, color);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        return new Entry(target, margin);
+        var pixels = Raylib.LoadImageFromTexture(target.Texture);
+        var texture = Raylib.LoadTextureFromImage(pixels);
+        Raylib.UnloadImage(pixels);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Entry(texture, margin);
     }
 
-    private sealed class Entry(RenderTexture2D target, int margin)
+    private sealed class Entry(Texture2D texture, int margin)
     {
-        public RenderTexture2D Target { get; } = target;
+        public Texture2D Texture { get; } = texture;
 
         public int Margin { get; } = margin;
 
