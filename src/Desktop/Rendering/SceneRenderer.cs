@@ -63,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
         _prepared = default;
         if (camera == null)
         {
-            _frame = new PreparedFrame(HasCamera: false, NoCameraSky, default, default, default, null, default, default, default, default);
+            _frame = default(PreparedFrame) with { Clear = NoCameraSky };
             return;
         }
         var view = ViewOf(camera, width, height, out var eye);
@@ -71,7 +71,7 @@ internal sealed class SceneRenderer : IDisposable
         var frustum = new Frustum(view.ViewProjection);
         var lighting = LightingOf(scene.Sun, camera, sky?.Horizon ?? camera.ClearColor, eye);
         _frame = new PreparedFrame(HasCamera: true, camera.ClearColor, view, eye, camera.Transform.Forward, sky, camera.FieldOfView,
-            new Vector2(camera.NearPlane, camera.FarPlane), new Vector2(width, height), lighting);
+            camera.NearPlane, camera.FarPlane, width, height, lighting);
         _shadows.Gather(world, frustum);
         var renderers = scene.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -110,12 +110,11 @@ internal sealed class SceneRenderer : IDisposable
             LastFrame = default;
             return;
         }
-        var size = frame.Size;
-        if (frame.Sky != null) SkyPainter.Paint(frame.Sky, frame.Eye, frame.Forward, frame.FieldOfView, frame.View.ViewProjection, (int)size.X, (int)size.Y);
+        if (frame.Sky != null) SkyPainter.Paint(frame.Sky, frame.Eye, frame.Forward, frame.FieldOfView, frame.View.ViewProjection, frame.Width, frame.Height);
         else Raylib.ClearBackground(ToColor(frame.Clear));
         _shader.SetScene(frame.Lighting);
 
-        Rlgl.SetClipPlanes(frame.ClipPlanes.X, frame.ClipPlanes.Y);
+        Rlgl.SetClipPlanes(frame.Near, frame.Far);
         Raylib.BeginMode3D(frame.View.RaylibCamera);
         var stats = _prepared;
         foreach (var visible in _visibleMeshes) DrawMesh(Upload(visible.Mesh), visible.Color, visible.RaylibModel, ref stats);
@@ -226,8 +225,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>A code-built mesh in view, with its colour and its matrix as raylib takes it.</summary>
     private readonly record struct VisibleMesh(EngineMesh Mesh, Rgba Color, Matrix4x4 RaylibModel);
 
-    /// <summary>What <see cref="Prepare"/> read from the world for <see cref="Draw"/>, so drawing reads nothing of it.</summary>
+    /// <summary>What <see cref="Prepare"/> read of the camera, the sky and the light for <see cref="Draw"/>.</summary>
     private readonly record struct PreparedFrame(
         bool HasCamera, Rgba Clear, CameraView View, Vector3 Eye, Vector3 Forward, TimeOfDay? Sky, float FieldOfView,
-        Vector2 ClipPlanes, Vector2 Size, SceneLighting Lighting);
+        float Near, float Far, int Width, int Height, SceneLighting Lighting);
 }
