@@ -16,4 +16,16 @@ internal static partial class LogFile
         Assert.NotEmpty(lines);
         Assert.All(lines, line => Assert.Matches(LinePattern(), line));
     }
+
+    /// <summary>
+    /// From line <paramref name="from"/> on, the player sat in the car, then reached the first checkpoint, and did not
+    /// get out again after sitting down.
+    /// </summary>
+    public static void AssertDroveToFirstCheckpoint(List<string> lines, int from = 0)
+    {
+        var seated = lines.FindIndex(from, line => line.EndsWith(" INFO VehicleDriver: car Sit"));
+        var checkpoint = lines.FindIndex(from, line => line.EndsWith(" INFO Checkpoint 1 of 4 reached"));
+        Assert.True(seated >= from && checkpoint > seated, "the first checkpoint is reached after sitting in the car");
+        Assert.DoesNotContain(lines.Skip(seated), line => line.Contains("VehicleDriver: on foot again", StringComparison.Ordinal) || line.Contains("back on foot", StringComparison.Ordinal));
+    }
 }

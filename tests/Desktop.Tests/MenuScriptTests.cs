@@ -54,10 +54,7 @@ public sealed class MenuScriptTests
         Assert.True(run.ExitCode == 0, run.ToString());
         var lines = LogFile.Lines(data.Path).ToList();
         Assert.Contains(lines, line => line.EndsWith(" INFO Tutorial completed"));
-        var seated = lines.FindIndex(line => line.EndsWith(" INFO VehicleDriver: car Sit"));
-        var checkpoint = lines.FindIndex(line => line.EndsWith(" INFO Checkpoint 1 of 4 reached"));
-        Assert.True(seated >= 0 && checkpoint > seated, "the first checkpoint is reached after sitting in the car");
-        Assert.DoesNotContain(lines.Skip(seated), line => line.Contains("VehicleDriver: on foot again", StringComparison.Ordinal) || line.Contains("back on foot", StringComparison.Ordinal));
+        LogFile.AssertDroveToFirstCheckpoint(lines);
 
         // Each screen opened with the button a player came for in focus: Enter pressed it.
         (string Screen, string Scene, string Focus)[] expected =

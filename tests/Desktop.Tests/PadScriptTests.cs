@@ -22,10 +22,8 @@ public sealed class PadScriptTests
         Assert.Contains(lines, line => line.EndsWith(" INFO Tutorial completed"));
         Assert.Equal(10, lines.Count(line => line.Contains(" INFO Tutorial step ", StringComparison.Ordinal)));
         var mission = lines.FindLastIndex(line => line.EndsWith(" INFO Mission chosen: City sprint"));
-        var seated = lines.FindIndex(mission, line => line.EndsWith(" INFO VehicleDriver: car Sit"));
-        var checkpoint = lines.FindIndex(mission, line => line.EndsWith(" INFO Checkpoint 1 of 4 reached"));
-        Assert.True(seated > mission && checkpoint > seated, "the first checkpoint of the mission is reached after sitting in the car");
-        Assert.DoesNotContain(lines.Skip(seated), line => line.Contains("VehicleDriver: on foot again", StringComparison.Ordinal) || line.Contains("back on foot", StringComparison.Ordinal));
+        Assert.True(mission >= 0, "the mission was chosen");
+        LogFile.AssertDroveToFirstCheckpoint(lines, from: mission);
 
         // Each screen opened with the button a player came for in focus, and A pressed it.
         (string Screen, string Scene, string? Focus)[] expected =

@@ -40,18 +40,18 @@ internal sealed class FramePresenter
         _waitingToShow = true;
     }
 
-    /// <summary>Shows the frame left rasterising, if any.</summary>
-    public void ShowWaiting()
-    {
-        if (!_waitingToShow) return;
-        _waitingToShow = false;
-        Raylib.EndDrawing();
-    }
-
     /// <summary>Chooses how the next frame is shown, from this frame's work and the slot it had.</summary>
     public void Judge(double workSeconds, double slotSeconds) => Overlapping = ShouldOverlap(Overlapping, workSeconds, slotSeconds);
 
     /// <summary>Overlap once a frame's work fills its slot; stop once it takes less than <see cref="LeaveShare"/> of it.</summary>
     public static bool ShouldOverlap(bool overlapping, double workSeconds, double slotSeconds) =>
         workSeconds >= (overlapping ? LeaveShare : 1.0) * slotSeconds;
+
+    /// <summary>Shows the frame left rasterising, if any.</summary>
+    private void ShowWaiting()
+    {
+        if (!_waitingToShow) return;
+        _waitingToShow = false;
+        Raylib.EndDrawing();
+    }
 }
