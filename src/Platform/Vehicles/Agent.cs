@@ -25,8 +25,6 @@ public struct Agent
     /// <summary>The component the entry stands for (the vehicle's controller, the pedestrian, the character's health).</summary>
     public Behaviour Owner;
 
-    internal int Next;
-
     /// <summary>The entry of something standing at <paramref name="transform"/>, heading the way it faces on the ground.</summary>
     public static Agent Of(AgentKind kind, Transform transform, float speed, float halfLength, float halfWidth, Behaviour owner)
     {
